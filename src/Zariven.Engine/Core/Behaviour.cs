@@ -1,0 +1,244 @@
+using System.Collections;
+
+namespace Zariven.Engine;
+
+/// <summary>
+/// Base of the game's scripts. Override only the hooks you need: the runtime calls a hook only on
+/// types that override it, so an idle behaviour costs nothing per frame.
+/// <para>When the hooks run:</para>
+/// <list type="number">
+/// <item><c>Awake</c> on creation, then <c>OnEnable</c> each time the behaviour becomes enabled on an active object.</item>
+/// <item>Each frame, in this order:
+///   (1) a scene load requested last frame happens — the old scene's objects are destroyed
+///       except those that survive loads, the builder runs, <c>Awake</c>/<c>OnEnable</c> run as objects are made;
+///   (2) <c>Start</c> for every enabled behaviour that has not started;
+///   (3) physics steps of 0.02 s of game time while the accumulated time allows (at most 0.333 s a frame):
+///       <c>FixedUpdate</c> of all, then <c>OnTriggerEnter</c> for new overlaps, <c>OnTriggerStay</c>
+///       for every overlap, <c>OnTriggerExit</c> for ended ones, on the behaviours of both objects;
+///   (4) <c>Update</c> of all, in creation order;
+///   (5) routines waiting for the next frame or whose wait ran out take their next step, then
+///       delayed calls whose time has come, then messages sent before this frame;
+///   (6) <c>LateUpdate</c> of all; the frame is drawn; objects destroyed during the frame are removed.</item>
+/// <item><c>OnDisable</c> when disabled or deactivated, <c>OnDestroy</c> when destroyed.</item>
+/// </list>
+/// </summary>
+public abstract class Behaviour : Component
+{
+    [NotCloned] private List<Routine>? _routines;
+    [NotCloned] private List<DelayedCall>? _delayedCalls;
+
+    internal BehaviourHooks Hooks { get; private set; }
+
+    internal bool HasStarted { get; set; }
+
+    internal bool HasAwoken { get; set; }
+
+    /// <summary>Creation order in its runtime; Update runs in this order.</summary>
+    internal long Order { get; set; }
+
+    public GameObject? FindObject(string name) => GameObject.Find(name);
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    protected virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>
+    /// Starts a routine. Its first step runs now, inside this call; a <c>yield return null</c> resumes it
+    /// in a later frame, a <see cref="WaitForSeconds"/> after that much game time. It stops when this
+    /// object is destroyed or deactivated, or through the returned handle.
+    /// </summary>
+    public Routine StartCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var runtime = GameObject.Runtime ?? throw new InvalidOperationException($"'{GameObject.Name}' is a template; routines run only on scene objects.");
+        var handle = new Routine(this, routine);
+        (_routines ??= new List<Routine>()).Add(handle);
+        runtime.Routines.Start(handle);
+        return handle;
+    }
+
+    /// <summary>
+    /// Starts the routine returned by this behaviour's parameterless method of that name. A name that
+    /// matches no such method is a logged error and returns null.
+    /// </summary>
+    public Routine? StartCoroutine(string methodName)
+    {
+        var method = MethodLookup.Routine(GetType(), methodName);
+        if (method is null)
+        {
+            Log.Error($"{GetType().Name}.StartCoroutine: no routine method named '{methodName}'.");
+            return null;
+        }
+        return StartCoroutine(method(this));
+    }
+
+    /// <summary>Stops every routine this behaviour started.</summary>
+    public void StopAllCoroutines()
+    {
+        if (_routines is null)
+            return;
+        for (var i = _routines.Count - 1; i >= 0; i--)
+            _routines[i].Stop();
+        _routines.Clear();
+    }
+
+    public void StopCoroutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>
+    /// Calls this behaviour's parameterless method of that name after <paramref name="delaySeconds"/> of game
+    /// time, in the routine step of the frame it falls due. A name that matches no method is a logged
+    /// error and schedules nothing. Cancelled with the object's destruction.
+    /// </summary>
+    public DelayedCall? Invoke(string methodName, float delaySeconds)
+    {
+        var method = MethodLookup.Action(GetType(), methodName);
+        if (method is null)
+        {
+            Log.Error($"{GetType().Name}.Invoke: no method named '{methodName}'.");
+            return null;
+        }
+        var runtime = GameObject.Runtime ?? throw new InvalidOperationException($"'{GameObject.Name}' is a template; delayed calls run only on scene objects.");
+        var call = new DelayedCall(this, methodName, method, runtime.Clock.Elapsed + MathF.Max(0f, delaySeconds));
+        (_delayedCalls ??= new List<DelayedCall>()).Add(call);
+        runtime.Scheduler.Add(call);
+        return call;
+    }
+
+    /// <summary>Cancels every pending delayed call of this behaviour, or only those of one method name.</summary>
+    public void CancelInvoke(string? methodName = null)
+    {
+        if (_delayedCalls is null)
+            return;
+        for (var i = _delayedCalls.Count - 1; i >= 0; i--)
+        {
+            var call = _delayedCalls[i];
+            if (methodName is null || call.MethodName == methodName)
+            {
+                call.Cancel();
+                _delayedCalls.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Whether a delayed call of that method name (any, when null) is pending.</summary>
+    public bool IsInvoking(string? methodName = null)
+    {
+        if (_delayedCalls is null)
+            return false;
+        foreach (var call in _delayedCalls)
+        {
+            if (call.IsPending && (methodName is null || call.MethodName == methodName))
+                return true;
+        }
+        return false;
+    }
+
+    internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
+
+    internal void ForgetDelayedCall(DelayedCall call) => _delayedCalls?.Remove(call);
+
+    internal override void ResetAfterClone()
+    {
+        _routines = null;
+        _delayedCalls = null;
+        HasStarted = false;
+        HasAwoken = false;
+        Hooks = BehaviourHooks.None;
+    }
+
+    internal override void OnAddedToRuntime(Runtime runtime)
+    {
+        Hooks = BehaviourHookTable.For(GetType());
+        runtime.Behaviours.Add(this);
+    }
+
+    internal override void OnRemovedFromRuntime(Runtime runtime)
+    {
+        StopAllCoroutines();
+        CancelInvoke();
+    }
+
+    internal override void LivenessChanged(bool live)
+    {
+        if (live)
+            GameObject.Runtime!.Behaviours.Wake(this);
+        else if (HasAwoken && Has(BehaviourHooks.OnDisable))
+            OnDisable();
+    }
+
+    internal void OnDestroyed(bool wasLive)
+    {
+        StopAllCoroutines();
+        CancelInvoke();
+        if (!HasAwoken)
+            return;
+        if (wasLive && Has(BehaviourHooks.OnDisable))
+            OnDisable();
+        if (Has(BehaviourHooks.OnDestroy))
+            OnDestroy();
+    }
+
+    internal bool Has(BehaviourHooks hook) => (Hooks & hook) != 0;
+
+    internal void CallAwake() => Awake();
+
+    internal void CallOnEnable() => OnEnable();
+
+    internal void CallOnDisable() => OnDisable();
+
+    internal void CallStart() => Start();
+
+    internal void CallUpdate() => Update();
+
+    internal void CallFixedUpdate() => FixedUpdate();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void CallTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
+
+    internal void CallOnDestroy() => OnDestroy();
+}

@@ -1,0 +1,122 @@
+namespace Zariven.Engine;
+
+/// <summary>
+/// The behaviours of one runtime, kept per hook in creation order so each phase of the frame walks
+/// only the behaviours that override its hook.
+/// </summary>
+internal sealed class BehaviourRegistry
+{
+    private readonly List<Behaviour> _unstarted = new();
+    private readonly List<Behaviour> _update = new();
+    private readonly List<Behaviour> _fixedUpdate = new();
+    private readonly List<Behaviour> _lateUpdate = new();
+    private long _nextOrder;
+    private bool _hasDead;
+
+    public int UpdateCount => _update.Count;
+
+    public void Add(Behaviour behaviour)
+    {
+        behaviour.Order = _nextOrder++;
+        // Without a Start of its own a behaviour counts as started: it updates from its first frame.
+        if (behaviour.Has(BehaviourHooks.Start))
+            _unstarted.Add(behaviour);
+        else
+            behaviour.HasStarted = true;
+        if (behaviour.Has(BehaviourHooks.Update))
+            _update.Add(behaviour);
+        if (behaviour.Has(BehaviourHooks.FixedUpdate))
+            _fixedUpdate.Add(behaviour);
+        if (behaviour.Has(BehaviourHooks.LateUpdate))
+            _lateUpdate.Add(behaviour);
+    }
+
+    /// <summary>Awake (the first time) and OnEnable, for a behaviour that just became live.</summary>
+    public void Wake(Behaviour behaviour)
+    {
+        if (!behaviour.IsLive)
+            return;
+        if (!behaviour.HasAwoken)
+        {
+            behaviour.HasAwoken = true;
+            if (behaviour.Has(BehaviourHooks.Awake))
+                behaviour.CallAwake();
+            // Awake may have switched its own object off.
+            if (!behaviour.IsLive)
+                return;
+        }
+        if (behaviour.Has(BehaviourHooks.OnEnable))
+            behaviour.CallOnEnable();
+    }
+
+    public void RunStarts()
+    {
+        // Index loop: a Start may create objects, whose behaviours start in this same pass.
+        for (var i = 0; i < _unstarted.Count; i++)
+        {
+            var behaviour = _unstarted[i];
+            if (behaviour.HasStarted || !behaviour.IsLive)
+                continue;
+            behaviour.HasStarted = true;
+            behaviour.CallStart();
+        }
+        _unstarted.RemoveAll(static b => b.HasStarted || b.GameObject.IsDestroyed);
+    }
+
+    public void RunFixedUpdates()
+    {
+        var count = _fixedUpdate.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _fixedUpdate[i];
+            if (behaviour.IsLive && behaviour.HasStarted)
+                behaviour.CallFixedUpdate();
+        }
+    }
+
+    public void RunUpdates()
+    {
+        // Behaviours made during this pass first update next frame, after their Start.
+        var count = _update.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _update[i];
+            if (behaviour.IsLive && behaviour.HasStarted)
+                behaviour.CallUpdate();
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        var count = _lateUpdate.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _lateUpdate[i];
+            if (behaviour.IsLive && behaviour.HasStarted)
+                behaviour.CallLateUpdate();
+        }
+    }
+
+    public void NoteDestroyed() => _hasDead = true;
+
+    public void RemoveDestroyed()
+    {
+        if (!_hasDead)
+            return;
+        _hasDead = false;
+        _unstarted.RemoveAll(IsDead);
+        _update.RemoveAll(IsDead);
+        _fixedUpdate.RemoveAll(IsDead);
+        _lateUpdate.RemoveAll(IsDead);
+    }
+
+    public void Clear()
+    {
+        _unstarted.Clear();
+        _update.Clear();
+        _fixedUpdate.Clear();
+        _lateUpdate.Clear();
+    }
+
+    private static readonly Predicate<Behaviour> IsDead = static b => b.GameObject.IsDestroyed;
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Zariven.Engine;
+
+/// <summary>
+/// Pairs every object and component of a copied hierarchy with its copy, so that references from
+/// one part of a template to another point inside the copy, as they did inside the template.
+/// </summary>
+public sealed class CloneMap
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+
+    internal void Add(object original, object copy) => _map[original] = copy;
+
+    /// <summary>The copy of <paramref name="original"/> when it belongs to the copied hierarchy; else the original itself.</summary>
+    public T Resolve<T>(T original) where T : class =>
+        original is not null && _map.TryGetValue(original, out var copy) ? (T)copy : original!;
+
+    internal void RemapFields(object target)
+    {
+        foreach (var field in FieldsOf(target.GetType()))
+        {
+            var value = field.GetValue(target);
+            if (value is null)
+                continue;
+            var remapped = RemapValue(value);
+            if (!ReferenceEquals(remapped, value))
+                field.SetValue(target, remapped);
+        }
+    }
+
+    private object RemapValue(object value)
+    {
+        switch (value)
+        {
+            case GameObject or Component or Transform:
+                return Resolve(value);
+            case Array array when !array.GetType().GetElementType()!.IsValueType || array.Rank > 1:
+            {
+                var copy = (Array)array.Clone();
+                if (copy.Rank == 1)
+                {
+                    for (var i = 0; i < copy.Length; i++)
+                    {
+                        var element = copy.GetValue(i);
+                        if (element is not null)
+                            copy.SetValue(RemapValue(element), i);
+                    }
+                }
+                return copy;
+            }
+            case Array valueArray:
+                return valueArray.Clone();
+            case IList list when IsGenericList(list.GetType()):
+            {
+                var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+                foreach (var element in list)
+                    copy.Add(element is null ? null : RemapValue(element));
+                return copy;
+            }
+            default:
+                return value;
+        }
+    }
+
+    private static bool IsGenericList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)
+        {
+            foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.FieldType.IsValueType || field.FieldType == typeof(string) || IsEngineBookkeeping(field))
+                    continue;
+                fields.Add(field);
+            }
+        }
+        return fields.ToArray();
+    });
+
+    // Delegates, compiler-generated state and engine-owned lists of routines are not scene data.
+    private static bool IsEngineBookkeeping(FieldInfo field) =>
+        typeof(Delegate).IsAssignableFrom(field.FieldType) || field.IsDefined(typeof(NotClonedAttribute));
+}
+
+/// <summary>Marks a component field that a copy made from a template must not share or redirect (engine bookkeeping).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+internal sealed class NotClonedAttribute : Attribute
+{
+}

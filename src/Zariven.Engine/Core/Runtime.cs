@@ -1,0 +1,263 @@
+namespace Zariven.Engine;
+
+/// <summary>
+/// Everything one running game owns: its objects, clock, routines, physics, input, audio, UI and
+/// settings. The static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Physics"/>,
+/// <see cref="SceneManager"/>) reach <see cref="Current"/>; a test makes a fresh runtime, so
+/// nothing leaks from one test to the next. The host calls <see cref="Tick"/> once per frame.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? _current;
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<(GameObject Target, float DueAt)> _pendingDestroys = new();
+    private readonly List<GameObject> _destroyedThisFrame = new();
+    private readonly Dictionary<Type, IComponentList> _registries = new();
+    private bool _inFrame;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Clock = new FrameClock();
+        Routines = new RoutineRunner(Clock);
+        Scheduler = new DelayedCallScheduler(Clock);
+        Scenes = new SceneRegistry(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState(options.Input ?? new NullInputSource());
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
+        Ui = new UiSystem(this);
+        Settings = options.Settings ?? new MemorySettingsStore();
+        _current = this;
+    }
+
+    /// <summary>The runtime the static facades reach; throws when none is running.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running: create a Runtime (or a HeadlessHost) first.");
+
+    public static Runtime? CurrentOrNull => _current;
+
+    public FrameClock Clock { get; }
+
+    public MessageBus Messages { get; } = new();
+
+    public SceneRegistry Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InputState Input { get; }
+
+    public AudioSystem Audio { get; }
+
+    public UiSystem Ui { get; }
+
+    public ISettingsStore Settings { get; }
+
+    /// <summary>Every log entry written while this runtime was current.</summary>
+    public List<LogEntry> LogBuffer { get; } = new();
+
+    /// <summary>Frames per second the host should pace to; −1 means as fast as allowed.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Vertical blanks to wait per frame (0 = do not wait).</summary>
+    public int VSyncCount { get; set; } = 1;
+
+    /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>Live and template-free scene objects, including those destroyed this frame.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public int ObjectCount => _objects.Count - _destroyedThisFrame.Count;
+
+    internal RoutineRunner Routines { get; }
+
+    internal DelayedCallScheduler Scheduler { get; }
+
+    internal BehaviourRegistry Behaviours { get; } = new();
+
+    /// <summary>Called between LateUpdate and the removal of destroyed objects: where the host draws.</summary>
+    public Action<Runtime>? DrawFrame { get; set; }
+
+    /// <summary>The live components of one engine type (renderers, sources, colliders), kept as they come and go.</summary>
+    public ComponentList<T> Registry<T>() where T : Component
+    {
+        if (_registries.TryGetValue(typeof(T), out var list))
+            return (ComponentList<T>)list;
+        var created = new ComponentList<T>();
+        _registries.Add(typeof(T), created);
+        return created;
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDeltaTime"/> real seconds: scene load, Start, physics steps,
+    /// Update, routines and delayed calls and messages, LateUpdate, drawing, removal of destroyed objects.
+    /// </summary>
+    public void Tick(float realDeltaTime)
+    {
+        if (_inFrame)
+            throw new InvalidOperationException("Tick was called from inside a frame.");
+        _current = this;
+        _inFrame = true;
+        try
+        {
+            Clock.BeginFrame(realDeltaTime);
+            Input.BeginFrame(Clock.UnscaledDeltaTime);
+            Messages.BeginFrame();
+
+            Scenes.ApplyPendingLoad();
+            Behaviours.RunStarts();
+            RunPhysicsSteps();
+            Ui.DispatchInput();
+            Behaviours.RunUpdates();
+            Routines.Step();
+            Scheduler.Step();
+            RunPendingDestroys();
+            Messages.Deliver(this);
+            Behaviours.RunLateUpdates();
+            Audio.EndFrame(this);
+            DrawFrame?.Invoke(this);
+            RemoveDestroyed();
+            Clock.EndFrame();
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+    }
+
+    /// <summary>Asks the host to end the game after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    public void Dispose()
+    {
+        foreach (var obj in _objects)
+        {
+            if (!obj.IsDestroyed)
+                obj.MarkDestroyed();
+        }
+        RemoveDestroyed();
+        Routines.Clear();
+        Scheduler.Clear();
+        Messages.Clear();
+        Audio.Dispose();
+        if (_current == this)
+            _current = null;
+    }
+
+    internal void AddObject(GameObject obj)
+    {
+        obj.Order = _objects.Count == 0 ? 0 : _objects[^1].Order + 1;
+        _objects.Add(obj);
+    }
+
+    internal void DestroyNow(GameObject target)
+    {
+        target.MarkDestroyed();
+        CollectDestroyed(target);
+        Behaviours.NoteDestroyed();
+    }
+
+    internal void DestroyLater(GameObject target, float delaySeconds) =>
+        _pendingDestroys.Add((target, Clock.Elapsed + delaySeconds));
+
+    /// <summary>Destroys every object that does not survive scene loads (the first step of a load).</summary>
+    internal void DestroySceneObjects()
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
+            if (obj.IsDestroyed || obj.Transform.Parent is not null || obj.SurvivesSceneLoad)
+                continue;
+            DestroyNow(obj);
+        }
+        _pendingDestroys.RemoveAll(static p => p.Target.IsDestroyed || !p.Target.Transform.Root.GameObject.SurvivesSceneLoad);
+        RemoveDestroyed();
+    }
+
+    public GameObject? FindObject(string name)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed && obj.Name == name)
+                return obj;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed && obj.Tag == tag)
+                return obj;
+        }
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed && obj.Tag == tag)
+                results.Add(obj);
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        // At most a third of a second of steps per frame, so a long stall cannot spiral.
+        const int maxSteps = (int)(FrameClock.MaximumDeltaTime / FrameClock.FixedStep) + 1;
+        var steps = 0;
+        while (Clock.FixedAccumulator >= FrameClock.FixedStep - 1e-6f && steps < maxSteps)
+        {
+            Clock.FixedAccumulator -= FrameClock.FixedStep;
+            Behaviours.RunFixedUpdates();
+            Physics.Step();
+            steps++;
+        }
+        if (steps == maxSteps && Clock.FixedAccumulator > FrameClock.FixedStep)
+            Clock.FixedAccumulator = 0f;
+    }
+
+    private void RunPendingDestroys()
+    {
+        if (_pendingDestroys.Count == 0)
+            return;
+        var now = Clock.Elapsed;
+        for (var i = _pendingDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, dueAt) = _pendingDestroys[i];
+            if (dueAt > now && !target.IsDestroyed)
+                continue;
+            _pendingDestroys.RemoveAt(i);
+            if (!target.IsDestroyed)
+                DestroyNow(target);
+        }
+    }
+
+    private void CollectDestroyed(GameObject target)
+    {
+        _destroyedThisFrame.Add(target);
+        var children = target.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            CollectDestroyed(children[i].GameObject);
+    }
+
+    private void RemoveDestroyed()
+    {
+        if (_destroyedThisFrame.Count == 0)
+            return;
+        // Children before parents, so each unlinks from a parent that still lists it.
+        for (var i = _destroyedThisFrame.Count - 1; i >= 0; i--)
+            _destroyedThisFrame[i].Remove(this);
+        _destroyedThisFrame.Clear();
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        Behaviours.RemoveDestroyed();
+        foreach (var registry in _registries.Values)
+            registry.RemoveDestroyed();
+        Physics.RemoveDestroyed();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Zariven.Engine;
+
+/// <summary>Finds a behaviour's methods by name once per type and name, for calls made by text.</summary>
+internal static class MethodLookup
+{
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Actions = new();
+    private static readonly ConcurrentDictionary<(Type, string), Func<Behaviour, IEnumerator>?> Routines = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour, string>?> TextActions = new();
+
+    /// <summary>A parameterless method of that name, or null.</summary>
+    public static Action<Behaviour>? Action(Type type, string name) => Actions.GetOrAdd((type, name), static key =>
+    {
+        var method = Find(key.Item1, key.Item2, Type.EmptyTypes);
+        return method is null ? null : behaviour => method.Invoke(behaviour, BindingFlags.DoNotWrapExceptions, null, null, null);
+    });
+
+    /// <summary>A parameterless method of that name returning a routine, or null.</summary>
+    public static Func<Behaviour, IEnumerator>? Routine(Type type, string name) => Routines.GetOrAdd((type, name), static key =>
+    {
+        var method = Find(key.Item1, key.Item2, Type.EmptyTypes);
+        if (method is null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
+            return null;
+        return behaviour => (IEnumerator)method.Invoke(behaviour, BindingFlags.DoNotWrapExceptions, null, null, null)!;
+    });
+
+    /// <summary>A method of that name taking one text, or null.</summary>
+    public static Action<Behaviour, string>? TextAction(Type type, string name) => TextActions.GetOrAdd((type, name), static key =>
+    {
+        var method = Find(key.Item1, key.Item2, [typeof(string)]);
+        return method is null ? null : (behaviour, text) => method.Invoke(behaviour, BindingFlags.DoNotWrapExceptions, null, [text], null);
+    });
+
+    private static MethodInfo? Find(Type type, string name, Type[] parameters)
+    {
+        for (var current = type; current is not null && current != typeof(Behaviour); current = current.BaseType)
+        {
+            var method = current.GetMethod(name, Flags | BindingFlags.DeclaredOnly, null, parameters, null);
+            if (method is not null)
+                return method;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,103 @@
+namespace Zariven.Engine;
+
+/// <summary>
+/// Steps every running routine once per frame, after <c>Update</c>. Routines started during that
+/// pass wait for the next one, so the list being walked never changes under the walk.
+/// </summary>
+internal sealed class RoutineRunner
+{
+    private readonly FrameClock _clock;
+    private List<Routine> _running = new();
+    private List<Routine> _next = new();
+    private readonly List<Routine> _startedDuringPass = new();
+    private bool _inPass;
+
+    public RoutineRunner(FrameClock clock) => _clock = clock;
+
+    public int Count => _running.Count + _startedDuringPass.Count;
+
+    public void Start(Routine routine)
+    {
+        if (!Advance(routine))
+            return;
+        if (_inPass)
+            _startedDuringPass.Add(routine);
+        else
+            _running.Add(routine);
+    }
+
+    /// <summary>Resumes every routine whose wait is over; keeps the rest for later frames.</summary>
+    public void Step()
+    {
+        _inPass = true;
+        var frame = _clock.FrameCount;
+        var now = _clock.Elapsed;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var routine = _running[i];
+            if (!routine.IsRunning)
+                continue;
+            if (IsReady(routine, frame, now))
+            {
+                if (!Advance(routine))
+                    continue;
+            }
+            _next.Add(routine);
+        }
+        _inPass = false;
+        (_running, _next) = (_next, _running);
+        _next.Clear();
+        if (_startedDuringPass.Count > 0)
+        {
+            _running.AddRange(_startedDuringPass);
+            _startedDuringPass.Clear();
+        }
+    }
+
+    public void Clear()
+    {
+        _running.Clear();
+        _next.Clear();
+        _startedDuringPass.Clear();
+    }
+
+    private static bool IsReady(Routine routine, long frame, float now)
+    {
+        if (routine.YieldedInFrame >= frame)
+            return false;
+        if (routine.WaitingFor is { IsRunning: true })
+            return false;
+        if (routine.WaitingOn is { KeepWaiting: true })
+            return false;
+        return now >= routine.ResumeAt;
+    }
+
+    /// <summary>Runs the next step and records what the routine now waits for; false when it finished.</summary>
+    private bool Advance(Routine routine)
+    {
+        if (!routine.MoveNext(out var yielded))
+            return false;
+        routine.YieldedInFrame = _clock.FrameCount;
+        routine.WaitingOn = null;
+        routine.WaitingFor = null;
+        routine.ResumeAt = 0f;
+        switch (yielded)
+        {
+            case null:
+                break;
+            case WaitForSeconds wait:
+                routine.ResumeAt = _clock.Elapsed + wait.Seconds;
+                break;
+            case YieldInstruction instruction:
+                routine.WaitingOn = instruction;
+                break;
+            case Routine other:
+                routine.WaitingFor = other;
+                break;
+            default:
+                Log.Warning($"{routine.Owner.GetType().Name}: a routine yielded {yielded.GetType().Name}, which waits one frame.");
+                break;
+        }
+        return true;
+    }
+}
