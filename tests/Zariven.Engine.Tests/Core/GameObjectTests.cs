@@ -66,6 +66,27 @@ public sealed class GameObjectTests : IDisposable
         Assert.False(copy.IsTemplate);
     }
 
+    private sealed class StateHolder : Behaviour
+    {
+        public Action? State;
+        public int Calls;
+
+        public void Tick() => Calls++;
+    }
+
+    [Fact]
+    public void A_handler_bound_to_the_template_is_bound_to_the_copy()
+    {
+        var template = GameObject.CreateTemplate("model");
+        var original = template.AddComponent<StateHolder>();
+        original.State = original.Tick;
+
+        var copied = GameObject.Instantiate(template).GetComponent<StateHolder>()!;
+        copied.State!();
+
+        Assert.Equal((0, 1), (original.Calls, copied.Calls));
+    }
+
     [Fact]
     public void A_destroyed_object_leaves_updates_at_once_and_is_removed_at_frame_end()
     {
