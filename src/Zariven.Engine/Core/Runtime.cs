@@ -113,6 +113,7 @@ public sealed class Runtime : IDisposable
             Scheduler.Step();
             RunPendingDestroys();
             Messages.Deliver(this);
+            AnimationSystem.Step(this);
             Behaviours.RunLateUpdates();
             Audio.EndFrame(this);
             DrawFrame?.Invoke(this);
