@@ -22,6 +22,7 @@ public static class ProcessState
     public static void Reset()
     {
         Random.Unseed();
+        AudioListener.Volume = 1f;
         Action[] resets;
         lock (Resets)
             resets = Resets.ToArray();
