@@ -7,6 +7,10 @@ public sealed class UiSystem
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
+    public bool PointerOverUi { get; private set; }
+
+    public bool PressBeganOverUi { get; private set; }
+
     /// <summary>Gives this frame's click to the topmost active button under the pointer (before Update).</summary>
     internal void DispatchInput()
     {
