@@ -16,10 +16,23 @@ public sealed class HeadlessHost : IDisposable
         if (!echoLog)
             Engine.Log.Writer = null;
         FrameTime = frameTime;
-        Runtime = new Runtime(options);
+        Input = options?.Input as ScriptedInputSource ?? new ScriptedInputSource();
+        Audio = options?.Audio as RecordingAudioBackend ?? new RecordingAudioBackend();
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Input = Input,
+            Audio = Audio,
+            Settings = options?.Settings,
+        });
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The scripted pointer, keys and screen; what is scripted applies at the next frame.</summary>
+    public ScriptedInputSource Input { get; }
+
+    /// <summary>Records what would be heard, so a test can check sounds.</summary>
+    public RecordingAudioBackend Audio { get; }
 
     /// <summary>The real seconds each stepped frame lasts.</summary>
     public float FrameTime { get; set; }
