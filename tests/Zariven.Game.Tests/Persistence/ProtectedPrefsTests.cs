@@ -9,6 +9,9 @@ public sealed class ProtectedPrefsTests : IDisposable
 {
     private const string Key = "SomeKey";
 
+    // Longer than any stack buffer, so the pooled path and the cipher's growing scratch are used.
+    private static readonly string LongText = string.Concat(Enumerable.Repeat("选择 Full! ", 60));
+
     private readonly PrefsScope _scope = new();
 
     public void Dispose() => _scope.Dispose();
@@ -28,6 +31,8 @@ public sealed class ProtectedPrefsTests : IDisposable
         { "negative small float", () => ProtectedPrefs.SetFloat(Key, -0.00005f), "-5E-05" },
         { "text", () => ProtectedPrefs.SetString(Key, "硬币: 2 500"), "硬币: 2 500" },
         { "empty text", () => ProtectedPrefs.SetString(Key, ""), "" },
+        { "text of whole blocks", () => ProtectedPrefs.SetString(Key, "abcd"), "abcd" },
+        { "long text", () => ProtectedPrefs.SetString(Key, LongText), LongText },
     };
 
     [Theory]
@@ -63,6 +68,7 @@ public sealed class ProtectedPrefsTests : IDisposable
         { "negative int", () => ProtectedPrefs.SetInt("Coins", -15), () => ProtectedPrefs.GetInt("Coins"), -15 },
         { "text", () => ProtectedPrefs.SetString(Key, "Monday, 3 March 2025"), () => ProtectedPrefs.GetString(Key), "Monday, 3 March 2025" },
         { "empty text", () => ProtectedPrefs.SetString(Key, ""), () => ProtectedPrefs.GetString(Key, "default"), "" },
+        { "long text", () => ProtectedPrefs.SetString(Key, LongText), () => ProtectedPrefs.GetString(Key), LongText },
         { "float read as int", () => ProtectedPrefs.SetFloat(Key, 123.25f), () => ProtectedPrefs.GetInt(Key, 7), 7 },
         { "whole float read as int", () => ProtectedPrefs.SetFloat(Key, 40f), () => ProtectedPrefs.GetInt(Key, 7), 40 },
         { "int read as float", () => ProtectedPrefs.SetInt(Key, 12), () => ProtectedPrefs.GetFloat(Key), 12f },
