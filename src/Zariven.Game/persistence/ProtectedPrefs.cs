@@ -32,7 +32,7 @@ public static class ProtectedPrefs
     };
 
     private static Setup? _setup;
-    private static bool _readFailureLogged;
+    private static ISettingsStore? _failingStoreLogged;
 
     /// <summary>
     /// Replaces the salt, key and vector; call once at start-up, before the first read. Without a
@@ -127,10 +127,10 @@ public static class ProtectedPrefs
         catch (Exception e)
         {
             // Damaged data never throws (decrypt returns false), so this is the store failing. Reads
-            // still give the default; say so once, not on every frame.
-            if (!_readFailureLogged)
+            // still give the default; say so once per store, not on every frame.
+            if (!ReferenceEquals(store, _failingStoreLogged))
             {
-                _readFailureLogged = true;
+                _failingStoreLogged = store;
                 Log.Warning($"ProtectedPrefs: reading \"{key}\" failed, defaults are used: {e.Message}");
             }
             return defaultValue;

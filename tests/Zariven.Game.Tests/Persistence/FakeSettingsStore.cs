@@ -4,7 +4,7 @@ namespace Zariven.Game.Tests.Persistence;
 
 /// <summary>
 /// A settings store whose entries the test can see and edit, whose device identifier can change
-/// between calls (two devices sharing one file), and whose reads can be made to throw.
+/// between calls (two devices sharing one file), and that can be made to fail.
 /// </summary>
 internal sealed class FakeSettingsStore : ISettingsStore
 {
@@ -12,11 +12,12 @@ internal sealed class FakeSettingsStore : ISettingsStore
 
     public string DeviceId { get; set; } = "test-device";
 
-    public Exception? ReadFailure { get; set; }
+    /// <summary>When set, every lookup and write throws it.</summary>
+    public Exception? Failure { get; set; }
 
     public int Reads { get; private set; }
 
-    public bool HasKey(string key) => Entries.ContainsKey(key);
+    public bool HasKey(string key) => ThrowIfFailing().Entries.ContainsKey(key);
 
     public bool TryGetString(string key, out string value) => TryGet(key, out value);
 
@@ -24,7 +25,7 @@ internal sealed class FakeSettingsStore : ISettingsStore
 
     public bool TryGetFloat(string key, out float value) => TryGet(key, out value);
 
-    public void SetString(string key, string value) => Entries[key] = value;
+    public void SetString(string key, string value) => ThrowIfFailing().Entries[key] = value;
 
     public void SetInt(string key, int value) => Entries[key] = value;
 
@@ -41,8 +42,7 @@ internal sealed class FakeSettingsStore : ISettingsStore
     private bool TryGet<T>(string key, out T value)
     {
         Reads++;
-        if (ReadFailure is not null)
-            throw ReadFailure;
+        ThrowIfFailing();
         if (Entries.TryGetValue(key, out var stored) && stored is T typed)
         {
             value = typed;
@@ -51,4 +51,6 @@ internal sealed class FakeSettingsStore : ISettingsStore
         value = default!;
         return false;
     }
+
+    private FakeSettingsStore ThrowIfFailing() => Failure is null ? this : throw Failure;
 }

@@ -211,15 +211,17 @@ public sealed class ProtectedPrefsTests : IDisposable
     public void A_failing_store_read_gives_the_default_and_is_logged_once_while_writes_and_HasKey_let_it_through()
     {
         ProtectedPrefs.SetInt("Coins", 5);
-        _scope.Store.ReadFailure = new IOException("disk gone");
+        _scope.Store.Failure = new IOException("disk gone");
 
         Assert.Equal(3, ProtectedPrefs.GetInt("Coins", 3));
         Assert.Equal("d", ProtectedPrefs.GetString("Coins", "d"));
+        Assert.Throws<IOException>(() => ProtectedPrefs.HasKey("Coins"));
+        Assert.Throws<IOException>(() => ProtectedPrefs.SetInt("Coins", 6));
 
         var entry = Assert.Single(_scope.Log);
         Assert.Equal(LogLevel.Warning, entry.Level);
         Assert.Contains("disk gone", entry.Text);
-        _scope.Store.ReadFailure = null;
+        _scope.Store.Failure = null;
         Assert.Equal(5, ProtectedPrefs.GetInt("Coins"));
     }
 
