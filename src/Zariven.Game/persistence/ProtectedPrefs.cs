@@ -37,7 +37,7 @@ public static class ProtectedPrefs
     /// <summary>
     /// Replaces the salt, key and vector; call once at start-up, before the first read. Without a
     /// call, the first use takes <see cref="PrefsSecret.Load"/> with no data folder (environment,
-    /// then built in). Entries written under another secret read as missing afterwards.
+    /// then built in). Entries written under another secret read as defaults afterwards.
     /// </summary>
     public static void Configure(PrefsSecret secret)
     {
