@@ -117,7 +117,6 @@ public sealed class Runtime : IDisposable
             Audio.EndFrame(this);
             DrawFrame?.Invoke(this);
             RemoveDestroyed();
-            Clock.EndFrame();
         }
         finally
         {
