@@ -34,6 +34,8 @@ public static class ProtectedPrefs
     private static Setup? _setup;
     private static ISettingsStore? _failingStoreLogged;
 
+    static ProtectedPrefs() => ProcessState.Register(ResetProcessState);
+
     /// <summary>
     /// Replaces the salt, key and vector; call once at start-up, before the first read. Without a
     /// call, the first use takes <see cref="PrefsSecret.Load"/> with no data folder (environment,
@@ -95,6 +97,15 @@ public static class ProtectedPrefs
 
     /// <summary>Asks the settings store to write its contents out now.</summary>
     public static void Save() => Store().Save();
+
+    // Back to process start: the secret is loaded again on next use.
+    private static void ResetProcessState()
+    {
+        var previous = _setup;
+        _setup = null;
+        _failingStoreLogged = null;
+        previous?.Cipher.Dispose();
+    }
 
     private static ISettingsStore Store() => Runtime.Current.Settings;
 

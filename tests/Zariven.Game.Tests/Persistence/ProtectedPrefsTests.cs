@@ -252,6 +252,27 @@ public sealed class ProtectedPrefsTests : IDisposable
     }
 
     [Fact]
+    public void A_process_reset_drops_a_configured_secret_and_loads_the_environment_on_next_use()
+    {
+        var otherKey = new byte[] { 0x13, 0x34, 0x57, 0x79, 0x9B, 0xBC, 0xDF, 0xF1 };
+        ProtectedPrefs.Configure(new PrefsSecret("other-salt", StoredForm.Key, StoredForm.Iv));
+        var saved = Environment.GetEnvironmentVariable(PrefsSecret.KeyVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable(PrefsSecret.KeyVariable, Convert.ToHexString(otherKey));
+            ProcessState.Reset();
+
+            ProtectedPrefs.SetInt("Coins", 5);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(PrefsSecret.KeyVariable, saved);
+        }
+
+        Assert.Equal("5", StoredForm.Decrypt(_scope.StoredValue("Coins"), key: otherKey));
+    }
+
+    [Fact]
     public void Another_salt_gives_other_names()
     {
         ProtectedPrefs.Configure(new PrefsSecret("other-salt", StoredForm.Key, StoredForm.Iv));
