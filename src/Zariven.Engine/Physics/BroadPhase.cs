@@ -12,58 +12,86 @@ internal sealed class BroadPhase
     public const float WideSpan = 64f;
 
     private readonly List<Collider> _wide = new();
-    private Collider[] _items = new Collider[128];
-    private float[] _minZ = new float[128];
+    private readonly List<Collider> _bodyColliders = new();
+    private Entry[] _entries = new Entry[128];
     private int _count;
     // Colliders added since the last refresh sit unsorted after this index (and in the wide list).
     private int _sortedCount;
+    // Never below the longest span among the sorted colliders; recomputed exactly on full refreshes.
     private float _maxSpan;
+    private int _bodyVersion = -1;
+    private bool _refreshAll = true;
+    private bool _membershipChanged = true;
 
     public int Count => _count;
 
+    /// <summary>The live colliders that belong to a body, as of the last refresh.</summary>
+    public List<Collider> BodyColliders => _bodyColliders;
+
     public void Add(Collider collider)
     {
-        if (_count == _items.Length)
-        {
-            Array.Resize(ref _items, _count * 2);
-            Array.Resize(ref _minZ, _count * 2);
-        }
-        collider.RefreshShape();
-        _items[_count] = collider;
-        _minZ[_count] = collider.CachedShape.Bounds.Min.Z;
-        _count++;
-        // A newcomer may be anywhere along z: until the next refresh, treat it as wide so queries see it.
+        if (_count == _entries.Length)
+            Array.Resize(ref _entries, _count * 2);
+        collider.Refresh();
+        _entries[_count++] = new Entry(collider);
+        // A newcomer may be anywhere along z: until the next refresh sorts it in, treat it as wide.
         collider.IsWide = true;
         _wide.Add(collider);
+        _membershipChanged = true;
     }
 
+    /// <summary>Refresh every collider next time, not only the moved ones (a shape parameter changed).</summary>
+    public void RefreshAllNextTime() => _refreshAll = true;
+
+    /// <summary>A collider became live or stopped being live: the list of body colliders is rebuilt next time.</summary>
+    public void MembershipChanged() => _membershipChanged = true;
+
     /// <summary>
-    /// Brings every cached shape up to date, restores the order and lists the live colliders that
-    /// belong to a body into <paramref name="bodyColliders"/> (cleared first).
+    /// Brings the cached shapes of moved colliders up to date and restores the order. An unmoved
+    /// collider costs one stamp comparison, unless bodies or shape parameters changed.
     /// </summary>
-    public void Refresh(List<Collider> bodyColliders)
+    public void Refresh(int bodyVersion)
     {
-        bodyColliders.Clear();
-        _wide.Clear();
-        var maxSpan = 0f;
+        var all = _refreshAll || bodyVersion != _bodyVersion;
+        var moved = all || _sortedCount != _count;
         for (var i = 0; i < _count; i++)
         {
-            var collider = _items[i];
-            collider.RefreshShape();
+            ref var entry = ref _entries[i];
+            // Newcomers past the sorted part are always refreshed: they may have moved since joining.
+            if (!all && i < _sortedCount && entry.Transform.ChangeStamp == entry.Stamp)
+                continue;
+            var collider = entry.Collider;
+            var hadBody = collider.Body is not null;
+            collider.Refresh();
+            entry.Stamp = entry.Transform.ChangeStamp;
             var bounds = collider.CachedShape.Bounds;
-            _minZ[i] = bounds.Min.Z;
+            entry.MinZ = bounds.Min.Z;
             var span = bounds.Max.Z - bounds.Min.Z;
-            collider.IsWide = span > WideSpan;
-            if (collider.IsWide)
-                _wide.Add(collider);
-            else if (span > maxSpan)
-                maxSpan = span;
-            if (collider.IsLive && collider.Body is not null)
-                bodyColliders.Add(collider);
+            var wide = span > WideSpan;
+            if (wide != collider.IsWide)
+            {
+                collider.IsWide = wide;
+                if (wide)
+                    _wide.Add(collider);
+                else
+                    _wide.Remove(collider);
+            }
+            if (!wide && span > _maxSpan)
+                _maxSpan = span;
+            if (hadBody != collider.Body is not null)
+                _membershipChanged = true;
+            moved = true;
         }
-        _maxSpan = maxSpan;
-        SortByMinZ();
+        if (all)
+            _maxSpan = LongestSortedSpan();
+        if (moved)
+            SortByMinZ();
+        if (all || _membershipChanged)
+            CollectBodyColliders();
         _sortedCount = _count;
+        _bodyVersion = bodyVersion;
+        _refreshAll = false;
+        _membershipChanged = false;
     }
 
     /// <summary>The live colliders whose bounds may reach into [minZ, maxZ]; callers test the rest.</summary>
@@ -75,54 +103,91 @@ internal sealed class BroadPhase
         var keptSorted = 0;
         for (var i = 0; i < _count; i++)
         {
-            var collider = _items[i];
-            if (collider.GameObject.IsDestroyed)
+            if (_entries[i].Collider.GameObject.IsDestroyed)
                 continue;
             if (i < _sortedCount)
                 keptSorted++;
-            _items[kept] = collider;
-            _minZ[kept] = _minZ[i];
-            kept++;
+            _entries[kept++] = _entries[i];
         }
-        Array.Clear(_items, kept, _count - kept);
+        Array.Clear(_entries, kept, _count - kept);
         _count = kept;
         _sortedCount = keptSorted;
         _wide.RemoveAll(static c => c.GameObject.IsDestroyed);
+        _bodyColliders.RemoveAll(static c => c.GameObject.IsDestroyed);
+    }
+
+    private float LongestSortedSpan()
+    {
+        var longest = 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            var collider = _entries[i].Collider;
+            var bounds = collider.CachedShape.Bounds;
+            if (!collider.IsWide)
+                longest = MathF.Max(longest, bounds.Max.Z - bounds.Min.Z);
+        }
+        return longest;
+    }
+
+    private void CollectBodyColliders()
+    {
+        _bodyColliders.Clear();
+        for (var i = 0; i < _count; i++)
+        {
+            var collider = _entries[i].Collider;
+            if (collider.IsLive && collider.Body is not null)
+                _bodyColliders.Add(collider);
+        }
     }
 
     private void SortByMinZ()
     {
+        var entries = _entries;
         for (var i = 1; i < _count; i++)
         {
-            var key = _minZ[i];
-            if (key >= _minZ[i - 1])
+            if (entries[i].MinZ >= entries[i - 1].MinZ)
                 continue;
-            var item = _items[i];
+            var entry = entries[i];
             var j = i - 1;
-            while (j >= 0 && _minZ[j] > key)
+            while (j >= 0 && entries[j].MinZ > entry.MinZ)
             {
-                _items[j + 1] = _items[j];
-                _minZ[j + 1] = _minZ[j];
+                entries[j + 1] = entries[j];
                 j--;
             }
-            _items[j + 1] = item;
-            _minZ[j + 1] = key;
+            entries[j + 1] = entry;
         }
     }
 
-    /// <summary>The first index whose min z is at least <paramref name="z"/>.</summary>
+    /// <summary>The first sorted index whose min z is at least <paramref name="z"/>.</summary>
     private int LowerBound(float z)
     {
         int low = 0, high = _sortedCount;
         while (low < high)
         {
             var mid = (low + high) >>> 1;
-            if (_minZ[mid] < z)
+            if (_entries[mid].MinZ < z)
                 low = mid + 1;
             else
                 high = mid;
         }
         return low;
+    }
+
+    /// <summary>One collider with what the refresh needs at hand, so an unmoved one costs one stamp read.</summary>
+    private struct Entry
+    {
+        public readonly Collider Collider;
+        public readonly Transform Transform;
+        public int Stamp;
+        public float MinZ;
+
+        public Entry(Collider collider)
+        {
+            Collider = collider;
+            Transform = collider.Transform;
+            Stamp = Transform.ChangeStamp;
+            MinZ = collider.CachedShape.Bounds.Min.Z;
+        }
     }
 
     /// <summary>Walks the sorted stretch that can reach the range, then the wide colliders.</summary>
@@ -154,12 +219,13 @@ internal sealed class BroadPhase
             var owner = _owner;
             while (++_index < owner._sortedCount)
             {
-                if (owner._minZ[_index] > _maxZ)
+                ref readonly var entry = ref owner._entries[_index];
+                if (entry.MinZ > _maxZ)
                 {
                     _index = owner._sortedCount;
                     break;
                 }
-                var collider = owner._items[_index];
+                var collider = entry.Collider;
                 if (collider.IsWide || !collider.IsLive || collider.CachedShape.Bounds.Max.Z < _minZ)
                     continue;
                 Current = collider;

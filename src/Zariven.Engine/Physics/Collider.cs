@@ -4,18 +4,18 @@ namespace Zariven.Engine;
 
 /// <summary>
 /// A shape that blocks movement and ray casts (solid) or reports overlaps (trigger). Shapes are
-/// axis-aligned in world space: the object's world position and the absolute world scale place
-/// and size them, rotation is ignored. A collider takes part in physics only while live; a
-/// destroyed one leaves at once.
+/// axis-aligned in world space: the object's world position and world scale place and size them,
+/// rotation is ignored. A collider takes part in physics only while live; a destroyed one leaves
+/// at once.
 /// </summary>
 public abstract class Collider : Component
 {
     [NotCloned] private PhysicsWorld? _world;
+    [NotCloned] private Transform? _transform;
     [NotCloned] private GameObject? _body;
     private ColliderShape _shape;
     private bool _shapeDirty = true;
     private int _shapeStamp;
-    private int _bodyStamp;
     private int _bodyVersion = -1;
 
     /// <summary>A trigger reports overlaps through the trigger hooks and never blocks anything.</summary>
@@ -26,7 +26,7 @@ public abstract class Collider : Component
     {
         get
         {
-            RefreshShape();
+            Refresh();
             return _shape.Bounds;
         }
     }
@@ -43,52 +43,57 @@ public abstract class Collider : Component
     {
         get
         {
-            RefreshShape();
+            Refresh();
             return _shape;
         }
     }
 
-    /// <summary>The shape as last refreshed: for loops that run right after the world brought every shape up to date.</summary>
+    /// <summary>The shape as of the last <see cref="Refresh"/>: for loops that run right after the world refreshed every collider.</summary>
     internal ref readonly ColliderShape CachedShape => ref _shape;
 
     /// <summary>
     /// The object with the <see cref="CharacterController"/> or <see cref="Rigidbody"/> this collider moves
     /// with (its own object or the nearest ancestor that has one), or null for a static collider.
+    /// As of the last <see cref="Refresh"/>.
     /// </summary>
-    internal GameObject? Body
+    internal GameObject? Body => _body;
+
+    /// <summary>
+    /// The shape for this collider's parameters at a world position and world scale. The centre offset
+    /// takes the scale with its sign (a mirrored parent mirrors it); sizes take its absolute value.
+    /// </summary>
+    internal abstract ColliderShape BuildShape(Vector3 position, Vector3 scale);
+
+    /// <summary>
+    /// Rebuilds the cached shape when the transform moved or a parameter changed, and looks up the
+    /// body again after a move (which may have been a change of parent) or a change in the world's bodies.
+    /// </summary>
+    internal void Refresh()
     {
-        get
+        // An object keeps its transform for life: holding it spares a hop on every refresh.
+        var transform = _transform ??= GameObject.Transform;
+        var stamp = transform.ChangeStamp;
+        if (_shapeDirty || stamp != _shapeStamp)
         {
-            var version = _world?.BodyVersion ?? 0;
-            var stamp = Transform.ChangeStamp;
-            if (_bodyVersion != version || _bodyStamp != stamp)
-            {
-                _body = FindBody();
-                _bodyVersion = version;
-                _bodyStamp = stamp;
-            }
-            return _body;
+            _shape = BuildShape(transform.Position, transform.LossyScale);
+            _shapeStamp = stamp;
+            _shapeDirty = false;
+            _bodyVersion = -1;
+        }
+        var version = _world?.BodyVersion ?? 0;
+        if (_bodyVersion != version)
+        {
+            _body = FindBody();
+            _bodyVersion = version;
         }
     }
 
-    /// <summary>The shape for this collider's parameters at a world position and absolute world scale.</summary>
-    internal abstract ColliderShape BuildShape(Vector3 position, Vector3 scale);
-
-    /// <summary>Rebuilds the cached shape when the transform moved or a parameter changed; true when it did.</summary>
-    internal bool RefreshShape()
-    {
-        var transform = Transform;
-        var stamp = transform.ChangeStamp;
-        if (!_shapeDirty && stamp == _shapeStamp)
-            return false;
-        _shape = BuildShape(transform.Position, Vector3.Abs(transform.LossyScale));
-        _shapeStamp = stamp;
-        _shapeDirty = false;
-        return true;
-    }
-
     /// <summary>Subclasses call this from every setter that changes the shape.</summary>
-    private protected void ShapeChanged() => _shapeDirty = true;
+    private protected void ShapeChanged()
+    {
+        _shapeDirty = true;
+        _world?.BroadPhase.RefreshAllNextTime();
+    }
 
     private protected static float RequireSize(float value, string name) =>
         value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(name, value, $"{name} must be a finite value of zero or more.");
@@ -102,11 +107,16 @@ public abstract class Collider : Component
         Id = _world.Add(this);
     }
 
-    internal override void LivenessChanged(bool live) => Generation++;
+    internal override void LivenessChanged(bool live)
+    {
+        Generation++;
+        _world?.BroadPhase.MembershipChanged();
+    }
 
     internal override void ResetAfterClone()
     {
         _world = null;
+        _transform = null;
         _body = null;
         _bodyVersion = -1;
         _shapeDirty = true;
@@ -117,7 +127,7 @@ public abstract class Collider : Component
 
     private GameObject? FindBody()
     {
-        for (var t = Transform; t is not null; t = t.Parent)
+        for (var t = _transform ?? GameObject.Transform; t is not null; t = t.Parent)
         {
             var components = t.GameObject.Components;
             for (var i = 0; i < components.Count; i++)

@@ -13,7 +13,6 @@ public sealed class PhysicsWorld
     private readonly Runtime _runtime;
     private readonly BroadPhase _broadPhase = new();
     private readonly TriggerContacts _contacts = new();
-    private readonly List<Collider> _bodyColliders = new();
     private int _nextId = 1;
 
     internal PhysicsWorld(Runtime runtime) => _runtime = runtime;
@@ -98,7 +97,7 @@ public sealed class PhysicsWorld
     internal void Step()
     {
         Sync();
-        _contacts.Step(_broadPhase, _bodyColliders);
+        _contacts.Step(_broadPhase);
     }
 
     /// <summary>Forgets colliders destroyed this frame; the runtime calls it once they are removed.</summary>
@@ -106,7 +105,6 @@ public sealed class PhysicsWorld
     {
         _broadPhase.RemoveDestroyed();
         _contacts.RemoveDestroyed();
-        _bodyColliders.Clear();
     }
 
     /// <summary>Takes a collider that joined the runtime; returns its id, which orders contacts and ties.</summary>
@@ -119,7 +117,7 @@ public sealed class PhysicsWorld
     internal void BodiesChanged() => BodyVersion++;
 
     /// <summary>Refreshes moved shapes and the order along z.</summary>
-    internal void Sync() => _broadPhase.Refresh(_bodyColliders);
+    internal void Sync() => _broadPhase.Refresh(BodyVersion);
 
     /// <summary>
     /// Sweeps an upright capsule along a unit direction against the solid colliders, skipping those

@@ -20,9 +20,9 @@ internal sealed class TriggerContacts
     public int Count => _contacts.Count;
 
     /// <summary>Finds this step's overlaps among the bodies' colliders and sends the hooks.</summary>
-    public void Step(BroadPhase broadPhase, List<Collider> bodyColliders)
+    public void Step(BroadPhase broadPhase)
     {
-        Find(broadPhase, bodyColliders);
+        Find(broadPhase);
         Compare();
         (_contacts, _found) = (_found, _contacts);
         _found.Clear();
@@ -32,12 +32,15 @@ internal sealed class TriggerContacts
 
     public void RemoveDestroyed() => _contacts.RemoveAll(static c => c.Low.GameObject.IsDestroyed || c.High.GameObject.IsDestroyed);
 
-    private void Find(BroadPhase broadPhase, List<Collider> bodyColliders)
+    private void Find(BroadPhase broadPhase)
     {
         _found.Clear();
+        var bodyColliders = broadPhase.BodyColliders;
         for (var i = 0; i < bodyColliders.Count; i++)
         {
             var self = bodyColliders[i];
+            if (!self.IsLive)
+                continue;
             var body = self.Body;
             ref readonly var shape = ref self.CachedShape;
             foreach (var other in broadPhase.Overlapping(shape.Bounds.Min.Z, shape.Bounds.Max.Z))

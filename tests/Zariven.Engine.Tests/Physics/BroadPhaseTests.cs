@@ -83,4 +83,24 @@ public sealed class BroadPhaseTests
         Assert.Equal(3, count);
         Assert.Equal(new Collider[] { b, a, sphere }, found);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_grown_along_z_is_found_at_its_new_far_end(bool byScale)
+    {
+        using var runtime = new Runtime();
+        for (var i = 0; i < 40; i++)
+            Make.Box($"filler {i}", new Vector3(5f, 0f, i - 20f), Vector3.One);
+        var plank = Make.Box("plank", Vector3.Zero, Vector3.One);
+        runtime.Tick(0.02f);
+
+        if (byScale)
+            plank.Transform.LocalScale = new Vector3(1f, 1f, 30f);
+        else
+            plank.Size = new Vector3(1f, 1f, 30f);
+
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 14f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Same(plank, hit.Collider);
+    }
 }

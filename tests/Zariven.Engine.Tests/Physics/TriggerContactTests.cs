@@ -280,6 +280,28 @@ public sealed class TriggerContactTests
         Assert.Equal(new[] { "player enter spawned", "player stay coin", "player stay spawned" }, events);
     }
 
+    [Fact]
+    public void Bodies_count_from_the_step_after_they_appear_and_a_collider_moved_under_a_body_joins_it()
+    {
+        using var runtime = new Runtime();
+        var events = new List<string>();
+        var cart = Make.Box("cart", Vector3.Zero, Vector3.One);
+        cart.Log(events);
+        var coin = Make.Box("coin", new Vector3(0.5f, 0f, 0f), Vector3.One, trigger: true);
+        runtime.Tick(Step);
+        Assert.Empty(events);
+
+        cart.GameObject.AddComponent<Rigidbody>();
+        runtime.Tick(Step);
+        Assert.Equal(new[] { "cart enter coin", "cart stay coin" }, events);
+
+        // Picked up: now part of the cart's body, so the pair ends while both are still live.
+        events.Clear();
+        coin.Transform.SetParent(cart.Transform);
+        runtime.Tick(Step);
+        Assert.Equal(new[] { "cart exit coin" }, events);
+    }
+
     private sealed class StepRunner : Behaviour
     {
         public int Steps { get; private set; }
