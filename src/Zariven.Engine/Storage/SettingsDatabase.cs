@@ -76,9 +76,11 @@ internal sealed class SettingsDatabase : IDisposable
             // Closing a WAL database checkpoints into the main file and deletes the WAL; a file we
             // may still set aside must be left exactly as found, so that waits until it checks out.
             SetCheckpointOnClose(connection, false);
-            // Checked before anything writes, so a file set aside is exactly the file that was found.
+            // Checked and read before anything writes, so a file set aside is exactly the file that was found.
             CheckIntegrity(connection);
             var isNew = CheckSchema(connection);
+            if (!isNew)
+                Load(connection, rows);
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (!string.Equals(mode as string, "wal", StringComparison.OrdinalIgnoreCase))
                 Log.Warning($"The settings file {path} could not use write-ahead logging (journal mode {mode}); writes stay safe but slower.");
@@ -88,8 +90,6 @@ internal sealed class SettingsDatabase : IDisposable
             Execute(connection, "PRAGMA synchronous = NORMAL");
             if (isNew)
                 Execute(connection, CreateSchema);
-            else
-                Load(connection, rows);
             SetCheckpointOnClose(connection, true);
             return new SettingsDatabase(connection);
         }
@@ -200,12 +200,16 @@ internal sealed class SettingsDatabase : IDisposable
     private static void Load(SqliteConnection connection, Dictionary<string, StoredSetting> rows)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM settings";
+        command.CommandText = "SELECT key, kind, value, typeof(value) FROM settings";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
             var key = reader.GetString(0);
             var kind = reader.GetInt64(1);
+            // SQLite would quietly convert a value of the wrong type; a file that holds one was not written by this store.
+            var storedType = reader.GetString(3);
+            if (storedType != TypeOf(kind))
+                throw new DamagedDatabaseException($"the entry '{key}' of kind {kind} holds a value of type {storedType}");
             rows[key] = kind switch
             {
                 (long)SettingKind.Text => StoredSetting.OfText(reader.GetString(2)),
@@ -215,6 +219,14 @@ internal sealed class SettingsDatabase : IDisposable
             };
         }
     }
+
+    private static string TypeOf(long kind) => kind switch
+    {
+        (long)SettingKind.Text => "text",
+        (long)SettingKind.Integer => "integer",
+        (long)SettingKind.Float => "real",
+        _ => "none",
+    };
 
     private static int ToInt(string key, long stored) =>
         stored is >= int.MinValue and <= int.MaxValue

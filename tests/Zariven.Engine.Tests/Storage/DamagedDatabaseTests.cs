@@ -20,6 +20,7 @@ public sealed class DamagedDatabaseTests : IDisposable
         "another program's database",
         "a settings table of other columns",
         "a newer schema version",
+        "a value of the wrong type for its kind",
     };
 
     [Theory]
@@ -129,6 +130,12 @@ public sealed class DamagedDatabaseTests : IDisposable
             case "a settings table of other columns":
                 File.Delete(DatabasePath);
                 Execute("CREATE TABLE settings (key TEXT PRIMARY KEY, value TEXT); PRAGMA user_version = 1;");
+                break;
+            case "a value of the wrong type for its kind":
+                // Made by hand without the table's checks, the way another program might have made it.
+                File.Delete(DatabasePath);
+                Execute("CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY NOT NULL) STRICT; PRAGMA user_version = 1;"
+                    + "INSERT INTO settings VALUES ('coins', 1, 'a lot');");
                 break;
             case "a newer schema version":
                 Execute("PRAGMA user_version = 2;");
