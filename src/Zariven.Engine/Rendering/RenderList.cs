@@ -1,0 +1,137 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Zariven.Engine;
+
+/// <summary>
+/// What one frame draws, gathered from a runtime's live renderers and baked static geometry:
+/// opaque items front to back, transparent ones back to front, those wholly outside the view left
+/// out. Reused frame after frame, so gathering allocates nothing once the lists have grown.
+/// </summary>
+public sealed class RenderList
+{
+    private static readonly IComparer<DrawItem> NearFirst = Comparer<DrawItem>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
+    private static readonly IComparer<DrawItem> FarFirst = Comparer<DrawItem>.Create(static (a, b) => b.Depth.CompareTo(a.Depth));
+
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private Matrix4x4 _view;
+    private float _tanHalfY;
+    private float _tanHalfX;
+    private float _near;
+    private float _far;
+
+    /// <summary>The camera of the last <see cref="Collect"/>; null when the runtime had no main camera.</summary>
+    public Camera? Camera { get; private set; }
+
+    /// <summary>The camera's world position: every item's matrix is relative to it.</summary>
+    public Vector3 Origin { get; private set; }
+
+    /// <summary>Turns camera-relative positions into view axes: x right, y up, z ahead.</summary>
+    public Matrix4x4 View => _view;
+
+    public ReadOnlySpan<DrawItem> Opaque => CollectionsMarshal.AsSpan(_opaque);
+
+    public ReadOnlySpan<DrawItem> Transparent => CollectionsMarshal.AsSpan(_transparent);
+
+    /// <summary>Parts left out of the last frame because they lay outside the view.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>
+    /// Gathers the frame seen by the runtime's main camera on a screen of <paramref name="aspect"/>
+    /// (width / height). Returns false, with empty lists, when there is no main camera.
+    /// </summary>
+    public bool Collect(Runtime runtime, float aspect)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        CulledCount = 0;
+        Camera = Camera.MainOf(runtime);
+        if (Camera is null)
+            return false;
+
+        var cameraTransform = Camera.Transform;
+        Origin = cameraTransform.Position;
+        _view = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(cameraTransform.Rotation));
+        _tanHalfY = MathF.Tan(Camera.FieldOfView * 0.5f * Mathf.Deg2Rad);
+        _tanHalfX = _tanHalfY * aspect;
+        _near = Camera.NearClipPlane;
+        _far = Camera.FarClipPlane;
+
+        var batches = runtime.Registry<StaticGeometry>();
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (!batch.IsLive)
+                continue;
+            var model = RelativeMatrix(batch.Transform);
+            var parts = batch.Parts;
+            for (var p = 0; p < parts.Count; p++)
+                Add(parts[p], model);
+        }
+
+        var renderers = runtime.Registry<MeshRenderer>();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.Visible || renderer.IsStatic || !renderer.IsLive)
+                continue;
+            var partCount = renderer.PartCount;
+            if (partCount == 0)
+                continue;
+            var model = RelativeMatrix(renderer.Transform);
+            for (var p = 0; p < partCount; p++)
+                Add(renderer.GetPart(p), model);
+        }
+
+        _opaque.Sort(NearFirst);
+        _transparent.Sort(FarFirst);
+        return true;
+    }
+
+    private Matrix4x4 RelativeMatrix(Transform transform) =>
+        Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position - Origin);
+
+    private void Add(MeshPart part, Matrix4x4 model)
+    {
+        var mesh = part.Mesh;
+        if (mesh.TriangleCount == 0)
+            return;
+        var bounds = mesh.Bounds;
+        var center = Vector3.Transform(Vector3.Transform(bounds.Center, model), _view);
+        var scale = MathF.Max(model.M11 * model.M11 + model.M12 * model.M12 + model.M13 * model.M13,
+            MathF.Max(model.M21 * model.M21 + model.M22 * model.M22 + model.M23 * model.M23,
+                model.M31 * model.M31 + model.M32 * model.M32 + model.M33 * model.M33));
+        var radius = bounds.Radius * MathF.Sqrt(scale);
+        if (!IsVisible(part.Material, center, radius))
+        {
+            CulledCount++;
+            return;
+        }
+        var item = new DrawItem(mesh, part.Material, model, center.Z);
+        (part.Material.Transparent ? _transparent : _opaque).Add(item);
+    }
+
+    private bool IsVisible(Material material, Vector3 center, float radius)
+    {
+        if (center.Z + radius < _near || center.Z - radius > _far)
+            return false;
+        if (material.Shader == ShaderNames.Curved)
+        {
+            if (!material.TryGetVector(Material.QOffsetProperty, out var q) || !material.TryGetFloat(Material.DistProperty, out var dist))
+                return true;
+            // The bend moves vertices by q·(z/dist)², so shift the sphere with it and grow it by the spread across its depth.
+            var bend = new Vector3(q.X, q.Y, q.Z);
+            var zNear = MathF.Max(center.Z - radius, 0f);
+            var zFar = MathF.Max(center.Z + radius, 0f);
+            var invDist2 = 1f / (dist * dist);
+            center += bend * (MathF.Max(center.Z, 0f) * MathF.Max(center.Z, 0f) * invDist2);
+            radius += bend.Length() * (zFar * zFar - zNear * zNear) * invDist2;
+        }
+        return IsInsideSlab(center.X, center.Z, radius, _tanHalfX) && IsInsideSlab(center.Y, center.Z, radius, _tanHalfY);
+    }
+
+    /// <summary>Whether a sphere reaches inside the two side planes |offset| = depth · tan(half angle).</summary>
+    private static bool IsInsideSlab(float offset, float depth, float radius, float tanHalf) =>
+        MathF.Abs(offset) - depth * tanHalf <= radius * MathF.Sqrt(1f + tanHalf * tanHalf);
+}

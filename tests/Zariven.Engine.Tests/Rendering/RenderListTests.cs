@@ -1,0 +1,144 @@
+using System.Numerics;
+using Zariven.Engine;
+
+namespace Zariven.Engine.Tests.Rendering;
+
+public class RenderListTests
+{
+    private static readonly Mesh Cube = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.White).ToMesh("cube");
+
+    [Fact]
+    public void Only_live_visible_parts_in_view_are_drawn_nearest_first()
+    {
+        using var runtime = new Runtime();
+        MakeCamera(Vector3.Zero);
+        var stone = new Material();
+        var far = Box("far", new Vector3(0, 0, 30), stone);
+        var near = Box("near", new Vector3(0, 0, 5), stone);
+        Box("behind", new Vector3(0, 0, -5), stone);
+        Box("off to the side", new Vector3(200, 0, 10), stone);
+        Box("switched off", new Vector3(0, 0, 6), stone).SetActive(false);
+        Box("hidden", new Vector3(0, 0, 7), stone).GetComponent<MeshRenderer>()!.Visible = false;
+        GameObject.Destroy(Box("destroyed", new Vector3(0, 0, 8), stone));
+        var glass = new Material { Transparent = true };
+        Box("glass near", new Vector3(0, 0, 3), glass);
+        Box("glass far", new Vector3(0, 0, 9), glass);
+
+        var list = new RenderList();
+        Assert.True(list.Collect(runtime, 16f / 9f));
+
+        Assert.Equal(2, list.Opaque.Length);
+        Assert.Equal(5f, list.Opaque[0].Depth, 4);
+        Assert.Equal(30f, list.Opaque[1].Depth, 4);
+        Assert.Equal(9f, list.Transparent[0].Depth, 4);
+        Assert.Equal(3f, list.Transparent[1].Depth, 4);
+        Assert.Equal(2, list.CulledCount);
+        _ = (far, near);
+    }
+
+    [Fact]
+    public void Matrices_are_relative_to_the_camera_so_far_coordinates_stay_small()
+    {
+        using var runtime = new Runtime();
+        MakeCamera(new Vector3(0.3f, 2f, -99000f));
+        Box("ahead", new Vector3(1.3f, 2f, -98990f), new Material());
+
+        var list = new RenderList();
+        list.Collect(runtime, 1f);
+
+        var model = list.Opaque[0].Model;
+        Assert.Equal(1f, model.Translation.X, 2);
+        Assert.Equal(0f, model.Translation.Y, 4);
+        Assert.Equal(10f, model.Translation.Z, 2);
+        Assert.Equal(new Vector3(0.3f, 2f, -99000f), list.Origin);
+    }
+
+    [Fact]
+    public void The_view_turns_with_the_camera()
+    {
+        using var runtime = new Runtime();
+        var camera = MakeCamera(Vector3.Zero);
+        camera.Transform.EulerAngles = new Vector3(0, 90, 0);
+        Box("to the right", new Vector3(10, 0, 0), new Material());
+        Box("straight on", new Vector3(0, 0, 10), new Material());
+
+        var list = new RenderList();
+        list.Collect(runtime, 1f);
+
+        // Yawed to +x, the box at +x is straight ahead and the one at +z is out of view.
+        Assert.Equal(1, list.Opaque.Length);
+        Assert.Equal(10f, list.Opaque[0].Depth, 3);
+        var ahead = Vector3.Transform(list.Opaque[0].Model.Translation, list.View);
+        Assert.Equal(0f, ahead.X, 3);
+    }
+
+    [Fact]
+    public void A_curved_material_keeps_what_its_bend_brings_into_view()
+    {
+        using var runtime = new Runtime();
+        MakeCamera(Vector3.Zero);
+        // Far above the view, but bent down by −60·(100/50)² = −240 at that depth.
+        var bent = Material.CreateCurved(new Vector4(0, -60, 0, 0), 50f, Color.White);
+        Box("bent", new Vector3(0, 240, 100), bent);
+        Box("straight", new Vector3(0, 240, 100), new Material());
+
+        var list = new RenderList();
+        list.Collect(runtime, 1f);
+
+        Assert.Single(list.Opaque.ToArray(), i => i.Material == bent);
+        Assert.Equal(1, list.CulledCount);
+    }
+
+    [Fact]
+    public void A_baked_copy_draws_its_merged_parts_not_its_renderers()
+    {
+        using var runtime = new Runtime();
+        MakeCamera(Vector3.Zero);
+        var template = GameObject.CreateTemplate("stall");
+        var stone = new Material();
+        for (var i = 0; i < 5; i++)
+        {
+            var part = new GameObject($"part{i}", template.Transform);
+            part.Transform.LocalPosition = new Vector3(i, 0, 0);
+            part.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (Cube, stone));
+        }
+        StaticGeometry.Bake(template);
+        var copy = GameObject.Instantiate(template, new Vector3(-2, 0, 10), Quaternion.Identity);
+
+        var list = new RenderList();
+        list.Collect(runtime, 1f);
+        Assert.Equal(1, list.Opaque.Length);
+        Assert.Equal(new Vector3(-2, 0, 10), list.Opaque[0].Model.Translation);
+
+        copy.SetActive(false);
+        list.Collect(runtime, 1f);
+        Assert.Equal(0, list.Opaque.Length);
+    }
+
+    [Fact]
+    public void Without_a_main_camera_nothing_is_collected()
+    {
+        using var runtime = new Runtime();
+        Box("lonely", new Vector3(0, 0, 5), new Material());
+
+        var list = new RenderList();
+
+        Assert.False(list.Collect(runtime, 1f));
+        Assert.Equal(0, list.Opaque.Length);
+    }
+
+    private static Camera MakeCamera(Vector3 position)
+    {
+        var obj = new GameObject("camera") { Tag = Camera.MainCameraTag };
+        obj.Transform.Position = position;
+        return obj.AddComponent<Camera>();
+    }
+
+    private static GameObject Box(string name, Vector3 position, Material material)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.Position = position;
+        obj.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (Cube, material));
+        return obj;
+    }
+}
