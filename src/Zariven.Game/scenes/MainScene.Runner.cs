@@ -25,6 +25,8 @@ public static partial class MainScene
         var mover = player.AddComponent<CharacterController>(c =>
         {
             c.Radius = PlayerRadius;
+            // Near z = −99000 a float steps by about 0.008: a wider skin keeps the capsule off the floor.
+            c.SkinWidth = 0.03f;
             c.Height = Controller.StandingHeight;
             c.Center = Controller.StandingCenter;
         });
