@@ -24,7 +24,7 @@ public sealed class PickupContentTests : IDisposable
     [MemberData(nameof(AllTags))]
     public void A_pickup_on_the_road_is_a_tagged_trigger_whose_model_floats_and_turns(string tag)
     {
-        var pickup = GameObject.Instantiate(PickupTemplates.For(tag), new Vector3(2f, 0f, 50f), Quaternion.Identity);
+        var pickup = GameObject.Instantiate(PickupTemplates.For(tag), new Vector3(2f, PickupTemplates.FloatHeight, 50f), Quaternion.Identity);
         var model = pickup.Transform.Find("Model")!;
         var rest = model.LocalPosition.Y;
         var lowest = float.MaxValue;
@@ -47,7 +47,7 @@ public sealed class PickupContentTests : IDisposable
         Assert.NotEqual(turn, model.LocalRotation);
         // The volume reaches from the road to above the model, so a runner on the ground meets it.
         var bounds = pickup.GetComponent<Collider>()!.Bounds;
-        Assert.True(bounds.Min.Y <= 0f && bounds.Max.Y > highest, $"{bounds.Min.Y}..{bounds.Max.Y}");
+        Assert.True(bounds.Min.Y <= 0f && bounds.Max.Y > model.Position.Y + hover.amplitude, $"{bounds.Min.Y}..{bounds.Max.Y}");
     }
 
     [Fact]

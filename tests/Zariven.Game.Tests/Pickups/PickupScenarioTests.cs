@@ -35,7 +35,7 @@ public sealed class PickupScenarioTests : IDisposable
     public void Running_into_a_pickup_on_the_road_collects_it(string tag)
     {
         var ahead = Player.Transform.Position + new Vector3(0f, 0f, 12f);
-        var pickup = GameObject.Instantiate(PickupTemplates.For(tag), ahead with { Y = 0f }, Quaternion.Identity);
+        var pickup = GameObject.Instantiate(PickupTemplates.For(tag), ahead with { Y = PickupTemplates.FloatHeight }, Quaternion.Identity);
         GameControll.coin = 0;
 
         _game.RunUntil(() => pickup.IsDestroyed, 90, $"the runner reaching the {tag}");

@@ -2,17 +2,18 @@
 namespace Zariven.Game.Content.Pickups;
 
 /// <summary>
-/// The templates of the four power-ups and nine treasures as they stand on the road: a root tagged
-/// for the absorber, with a trigger box from the ground up, and a "Model" child that floats and
-/// turns above it. A template's origin is the spot on the road; put it in a lane at ground height.
-/// Built once per process; the models draw with one curved material, so they bend with the road.
+/// The four power-ups and nine treasures as they stand on the road: an object tagged for the
+/// absorber, with a trigger box that reaches down to the road, and a "Model" child that floats
+/// and turns. The object's origin is the pickup's centre: stand it <see cref="FloatHeight"/>
+/// above the road in a lane. Built once per process; the models draw with one curved material,
+/// so they bend with the road.
 /// </summary>
 public static class PickupTemplates
 {
-    /// <summary>The trigger box round a pickup: reaches the runner's chest from the ground.</summary>
+    /// <summary>The trigger box round a pickup: from the road to above the model.</summary>
     public static readonly Vector3 TriggerSize = new(1.5f, 2.6f, 1.5f);
 
-    /// <summary>Height of a model's centre above the road.</summary>
+    /// <summary>Height of a pickup's centre above the road.</summary>
     public const float FloatHeight = 1.5f;
 
     private static readonly Lazy<Material> Curved = new(() =>
@@ -33,40 +34,66 @@ public static class PickupTemplates
     public static Material Material => Curved.Value;
 
     /// <summary>The template for a power-up or treasure tag; throws for any other tag.</summary>
-    public static GameObject For(string tag) =>
-        ByTag.Value.TryGetValue(tag, out var template)
-            ? template
-            : throw new ArgumentException($"No pickup is tagged '{tag}'; pickups are {string.Join(", ", ByTag.Value.Keys)}.", nameof(tag));
+    public static GameObject For(string tag) => ByTag.Value.TryGetValue(tag, out var template) ? template : throw Unknown(tag);
 
-    private static Dictionary<string, GameObject> BuildAll() => new(StringComparer.Ordinal)
+    private static Dictionary<string, GameObject> BuildAll()
     {
-        [Tags.Magnet] = Build(Tags.Magnet, PowerUpModels.Magnet.Value, 1.1f),
-        [Tags.Kover] = Build(Tags.Kover, PowerUpModels.Carpet.Value, 1f),
-        [Tags.Bots] = Build(Tags.Bots, PowerUpModels.Boots.Value, 1.2f),
-        [Tags.Star] = Build(Tags.Star, PowerUpModels.Star.Value, 1.1f),
-        [Tags.Book] = Build(Tags.Book, TreasureModels.Book.Value, 1f),
-        [Tags.Pipe] = Build(Tags.Pipe, TreasureModels.Pipe.Value, 1.1f),
-        [Tags.Emerald] = Build(Tags.Emerald, TreasureModels.Emerald.Value, 1f),
-        [Tags.Gold] = Build(Tags.Gold, TreasureModels.Gold.Value, 1.1f),
-        [Tags.Kalyan] = Build(Tags.Kalyan, TreasureModels.Kalyan.Value, 1f),
-        [Tags.Lamp] = Build(Tags.Lamp, TreasureModels.Lamp.Value, 1.2f),
-        [Tags.Rubin] = Build(Tags.Rubin, TreasureModels.Rubin.Value, 1.2f),
-        [Tags.Urna] = Build(Tags.Urna, TreasureModels.Urna.Value, 1f),
-        [Tags.Vaza] = Build(Tags.Vaza, TreasureModels.Vaza.Value, 1f),
+        var all = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        foreach (var tag in PowerUpTags)
+            all.Add(tag, Build(tag));
+        foreach (var tag in TreasureTags)
+            all.Add(tag, Build(tag));
+        return all;
+    }
+
+    /// <summary>
+    /// Builds the pickup of a power-up or treasure tag as a child of <paramref name="parent"/> at its
+    /// origin (a template's part when the parent is a template), for a road piece that carries it.
+    /// </summary>
+    public static GameObject Build(string tag, Transform parent)
+    {
+        var (mesh, scale) = ModelFor(tag);
+        return Assemble(new GameObject(tag, parent), tag, mesh, scale);
+    }
+
+    private static GameObject Build(string tag)
+    {
+        var (mesh, scale) = ModelFor(tag);
+        return Assemble(GameObject.CreateTemplate(tag), tag, mesh, scale);
+    }
+
+    private static (Mesh Mesh, float Scale) ModelFor(string tag) => tag switch
+    {
+        Tags.Magnet => (PowerUpModels.Magnet.Value, 1.1f),
+        Tags.Kover => (PowerUpModels.Carpet.Value, 1f),
+        Tags.Bots => (PowerUpModels.Boots.Value, 1.2f),
+        Tags.Star => (PowerUpModels.Star.Value, 1.1f),
+        Tags.Book => (TreasureModels.Book.Value, 1f),
+        Tags.Pipe => (TreasureModels.Pipe.Value, 1.1f),
+        Tags.Emerald => (TreasureModels.Emerald.Value, 1f),
+        Tags.Gold => (TreasureModels.Gold.Value, 1.1f),
+        Tags.Kalyan => (TreasureModels.Kalyan.Value, 1f),
+        Tags.Lamp => (TreasureModels.Lamp.Value, 1.2f),
+        Tags.Rubin => (TreasureModels.Rubin.Value, 1.2f),
+        Tags.Urna => (TreasureModels.Urna.Value, 1f),
+        Tags.Vaza => (TreasureModels.Vaza.Value, 1f),
+        _ => throw Unknown(tag),
     };
 
-    private static GameObject Build(string tag, Mesh mesh, float scale)
+    private static ArgumentException Unknown(string tag) =>
+        new($"No pickup is tagged '{tag}'; pickups are {string.Join(", ", PowerUpTags)}, {string.Join(", ", TreasureTags)}.", nameof(tag));
+
+    private static GameObject Assemble(GameObject root, string tag, Mesh mesh, float scale)
     {
-        var root = GameObject.CreateTemplate(tag);
         root.Tag = tag;
         root.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
             c.Size = TriggerSize;
-            c.Center = new Vector3(0f, TriggerSize.Y * 0.5f, 0f);
+            // Down to the road, so a runner on the ground or rolling still meets it.
+            c.Center = new Vector3(0f, TriggerSize.Y * 0.5f - FloatHeight, 0f);
         });
         var model = new GameObject("Model", root.Transform);
-        model.Transform.LocalPosition = new Vector3(0f, FloatHeight, 0f);
         model.Transform.LocalScale = new Vector3(scale);
         model.AddComponent<MeshRenderer>(r =>
         {
