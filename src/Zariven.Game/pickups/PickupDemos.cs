@@ -1,0 +1,106 @@
+using System.Collections;
+using Zariven.Game.Content.Pickups;
+
+namespace Zariven.Game.Pickups;
+
+/// <summary>
+/// Scripted moments of a run that show the pickups, for screenshots: a host starts one by name
+/// right after it opened the "main" scene (the desktop's <c>--demo NAME</c>). The road's blocks
+/// are switched off all the while, so the runner keeps running. A demo that collects treasure
+/// writes its counter like a real run: use a scratch data folder.
+/// <list type="bullet">
+/// <item>"power-ups": after 1 s the four power-ups stand ahead and the run pauses; they float and turn.</item>
+/// <item>"treasures": the same with the nine treasures, three to a row.</item>
+/// <item>"power-list": the magnet and the star are taken at once; 4 s in, both bars are part way down.</item>
+/// <item>"magnet": the magnet is taken at once and three lanes of coins lie ahead to be drawn in (about 0.3 s on).</item>
+/// <item>"treasure": a lamp lies just ahead; about 1 s in its picture rises over the runner.</item>
+/// </list>
+/// </summary>
+public static class PickupDemos
+{
+    public static IReadOnlyList<string> Names { get; } = ["power-ups", "treasures", "power-list", "magnet", "treasure"];
+
+    /// <summary>Starts the named moment in the current scene; an unknown name throws, listing the known ones.</summary>
+    public static void Start(string name)
+    {
+        if (!Names.Contains(name))
+            throw new ArgumentException($"There is no pickup demo '{name}' (known: {string.Join(", ", Names)}).", nameof(name));
+        new GameObject($"Demo {name}").AddComponent<Director>(d => d.Moment = name);
+    }
+
+    private sealed class Director : Behaviour
+    {
+        private static readonly WaitForSeconds Lead = new(1f);
+        private static readonly float[] Lanes = [-2f, 0f, 2f];
+
+        private readonly List<GameObject> _blocks = new();
+
+        public string Moment { get; set; } = "";
+
+        protected override void Start() => StartCoroutine(Play());
+
+        // Pieces keep coming with blocks on them; switch them off as they appear.
+        protected override void Update()
+        {
+            _blocks.Clear();
+            GameObject.FindGameObjectsWithTag(Tags.Blocks, _blocks);
+            foreach (var block in _blocks)
+                block.SetActive(false);
+        }
+
+        private IEnumerator Play()
+        {
+            var player = GameObject.FindWithTag(Tags.Player)
+                ?? throw new InvalidOperationException("The pickup demos need the main scene's player.");
+            var absorb = player.GetComponent<itemAbsorb>()
+                ?? throw new InvalidOperationException("The pickup demos need the player's absorber.");
+            switch (Moment)
+            {
+                case "power-ups":
+                case "treasures":
+                    yield return Lead;
+                    var tags = Moment == "power-ups" ? PickupTemplates.PowerUpTags : PickupTemplates.TreasureTags;
+                    for (var i = 0; i < tags.Count; i++)
+                        Place(player, tags[i], Lanes[i % 3], 16f + i / 3 * 6f);
+                    GameControll.pause = true;
+                    break;
+                case "power-list":
+                    Take(absorb, Tags.Magnet);
+                    Take(absorb, Tags.Star);
+                    break;
+                case "magnet":
+                    Take(absorb, Tags.Magnet);
+                    foreach (var lane in Lanes)
+                    {
+                        for (var i = 0; i < 8; i++)
+                            Coin(player, lane, 8f + i * 2.5f);
+                    }
+                    break;
+                case "treasure":
+                    Place(player, Tags.Lamp, 0f, 16f);
+                    break;
+            }
+        }
+
+        // As if run into: the pickup is made off the road and handed straight to the absorber.
+        private static void Take(itemAbsorb absorb, string tag) =>
+            absorb.Pickup(GameObject.Instantiate(PickupTemplates.For(tag), new Vector3(0f, -50f, 0f), Quaternion.Identity));
+
+        private static GameObject Place(GameObject player, string tag, float lane, float ahead)
+        {
+            var at = player.Transform.Position;
+            return GameObject.Instantiate(PickupTemplates.For(tag), new Vector3(lane, PickupTemplates.FloatHeight, at.Z + ahead), Quaternion.Identity);
+        }
+
+        private static void Coin(GameObject player, float lane, float ahead)
+        {
+            var coin = new GameObject("Coin") { Tag = Tags.Coin };
+            coin.Transform.Position = new Vector3(lane, 1.3f, player.Transform.Position.Z + ahead);
+            coin.AddComponent<SphereCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Radius = 0.7f;
+            });
+        }
+    }
+}
