@@ -10,15 +10,26 @@ namespace Zariven.Game.Pickups;
 /// writes its counter like a real run: use a scratch data folder.
 /// <list type="bullet">
 /// <item>"power-ups": after 1 s the four power-ups stand ahead and the run pauses; they float and turn.</item>
-/// <item>"treasures": the same with the nine treasures, three to a row.</item>
+/// <item>"treasures": the same with the nine treasures, two to a row.</item>
 /// <item>"power-list": the magnet and the star are taken at once; 4 s in, both bars are part way down.</item>
 /// <item>"magnet": the magnet is taken at once and three lanes of coins lie ahead to be drawn in (about 0.3 s on).</item>
 /// <item>"treasure": a lamp lies just ahead; about 1 s in its picture rises over the runner.</item>
+/// <item>"show-TAG" (e.g. "show-lamp"): after 1 s that one pickup stands close ahead in the right lane and the run pauses.</item>
 /// </list>
 /// </summary>
 public static class PickupDemos
 {
-    public static IReadOnlyList<string> Names { get; } = ["power-ups", "treasures", "power-list", "magnet", "treasure"];
+    private const string Show = "show-";
+
+    public static IReadOnlyList<string> Names { get; } = BuildNames();
+
+    private static string[] BuildNames()
+    {
+        var names = new List<string> { "power-ups", "treasures", "power-list", "magnet", "treasure" };
+        foreach (var tag in PickupTemplates.PowerUpTags.Concat(PickupTemplates.TreasureTags))
+            names.Add(Show + tag.ToLowerInvariant());
+        return names.ToArray();
+    }
 
     /// <summary>Starts the named moment in the current scene; an unknown name throws, listing the known ones.</summary>
     public static void Start(string name)
@@ -60,8 +71,9 @@ public static class PickupDemos
                 case "treasures":
                     yield return Lead;
                     var tags = Moment == "power-ups" ? PickupTemplates.PowerUpTags : PickupTemplates.TreasureTags;
+                    // In the side lanes, in pairs going back: the runner hides the middle lane close ahead.
                     for (var i = 0; i < tags.Count; i++)
-                        Place(player, tags[i], Lanes[i % 3], 16f + i / 3 * 6f);
+                        Place(player, tags[i], Lanes[i % 2 * 2], 11f + i / 2 * 7f);
                     GameControll.pause = true;
                     break;
                 case "power-list":
@@ -78,6 +90,16 @@ public static class PickupDemos
                     break;
                 case "treasure":
                     Place(player, Tags.Lamp, 0f, 16f);
+                    break;
+                default:
+                    yield return Lead;
+                    var shown = Moment[Show.Length..];
+                    foreach (var tag in PickupTemplates.PowerUpTags.Concat(PickupTemplates.TreasureTags))
+                    {
+                        if (string.Equals(tag, shown, StringComparison.OrdinalIgnoreCase))
+                            Place(player, tag, 2f, 9f);
+                    }
+                    GameControll.pause = true;
                     break;
             }
         }

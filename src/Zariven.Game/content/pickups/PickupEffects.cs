@@ -14,7 +14,7 @@ public static class PickupEffects
     // The absorber makes the coin sparkle 13 up and 5 ahead and the treasure effect 7.5 up and 7
     // behind, both out of the camera's view; their shapes sit back down where the player looks.
     private static readonly Vector3 CoinGlintsAt = new(-1.5f, -10.6f, -3.2f);
-    private static readonly Vector3 TreasurePictureAt = new(0f, -2.1f, 8.6f);
+    private static readonly Vector3 TreasurePictureAt = new(0f, -2.6f, 7.4f);
 
     private static readonly Lazy<Material> Glow = new(() => new Material(ShaderNames.Unlit, "pickup-glow"));
     private static readonly Lazy<Material> Picture = new(() => new Material(ShaderNames.Unlit, "treasure-effect")
@@ -23,16 +23,16 @@ public static class PickupEffects
         DoubleSided = true,
     });
 
-    private static readonly Lazy<Mesh> Glint = new(() => Diamond("glint", 0.16f, Gold, GoldLight));
+    private static readonly Lazy<Mesh> Glint = new(() => Diamond("glint", 0.13f, Gold, GoldLight));
     private static readonly Lazy<Mesh> WhiteGlint = new(() => Diamond("glint-white", 0.1f, Color.White, GoldLight));
-    private static readonly Lazy<Mesh> RedBead = new(() => Diamond("bead-red", 0.2f, Crimson, Color.FromHex("#E0474F")));
-    private static readonly Lazy<Mesh> SilverBead = new(() => Diamond("bead-silver", 0.14f, Silver, Color.White));
-    private static readonly Lazy<Mesh> Feather = new(() => new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.12f, 0.5f, 0.04f), GoldLight).ToMesh("feather"));
+    private static readonly Lazy<Mesh> RedBead = new(() => Diamond("bead-red", 0.3f, Crimson, Color.FromHex("#E0474F")));
+    private static readonly Lazy<Mesh> SilverBead = new(() => Diamond("bead-silver", 0.22f, Silver, Color.White));
+    private static readonly Lazy<Mesh> Feather = new(() => new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.18f, 0.75f, 0.05f), GoldLight).ToMesh("feather"));
     private static readonly Lazy<Mesh> TealBead = new(() => Diamond("bead-teal", 0.12f, TealLight, Color.White));
-    private static readonly Lazy<Mesh> BigStar = new(() => new FacetMesh().Star(Vector3.Zero, 1f, 0.42f, 0.2f, Gold, GoldLight).ToMesh("burst-star"));
+    private static readonly Lazy<Mesh> BigStar = new(() => new FacetMesh().Star(Vector3.Zero, 1.4f, 0.6f, 0.25f, Gold, GoldLight).ToMesh("burst-star"));
     private static readonly Lazy<Mesh> SmallStar = new(() => new FacetMesh().Star(Vector3.Zero, 0.3f, 0.13f, 0.08f, GoldLight, Color.White).ToMesh("burst-star-small"));
     private static readonly Lazy<Mesh> PictureQuad = new(() =>
-        new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(1.9f, 1.9f), Color.White, Rotation.Euler(-90f, 0f, 0f)).ToMesh("treasure-picture"));
+        new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(2.6f, 2.6f), Color.White, Rotation.Euler(-90f, 0f, 0f)).ToMesh("treasure-picture"));
 
     private static readonly Lazy<GameObject> CoinSparkleTemplate = new(BuildCoinSparkle);
     private static readonly Lazy<GameObject> MagnetBurstTemplate = new(BuildMagnetBurst);
@@ -67,7 +67,7 @@ public static class PickupEffects
     {
         var root = Root("MagnetBurst", 0.7f);
         var ring = Shape("Ring", root, Vector3.Zero, 0.65f, 0.35f, 1.6f, new Vector3(0f, 0f, 200f), 0f);
-        Ring(ring, RedBead.Value, SilverBead.Value, 12, 1.3f, 0f);
+        Ring(ring, RedBead.Value, SilverBead.Value, 14, 1.9f, 0f);
         return root;
     }
 
@@ -79,10 +79,10 @@ public static class PickupEffects
         {
             var angle = i * 36f;
             var radians = angle * Mathf.Deg2Rad;
-            var feather = Part("Feather", fan.Transform, new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * 1.1f, Feather.Value);
+            var feather = Part("Feather", fan.Transform, new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * 1.6f, Feather.Value);
             feather.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle - 90f);
         }
-        Ring(fan, TealBead.Value, TealBead.Value, 10, 0.6f, 18f);
+        Ring(fan, TealBead.Value, TealBead.Value, 10, 0.9f, 18f);
         return root;
     }
 
@@ -91,7 +91,7 @@ public static class PickupEffects
         var root = Root("StarBurst", 0.7f);
         var burst = Shape("Stars", root, Vector3.Zero, 0.65f, 0.3f, 1.4f, new Vector3(0f, 0f, 240f), 0f);
         Part("Star", burst.Transform, Vector3.Zero, BigStar.Value);
-        Ring(burst, SmallStar.Value, SmallStar.Value, 8, 1.7f, 0f);
+        Ring(burst, SmallStar.Value, SmallStar.Value, 8, 2.3f, 0f);
         return root;
     }
 
@@ -112,7 +112,7 @@ public static class PickupEffects
             p.peakScale = 1f;
             p.spin = new Vector3(0f, 0f, 90f);
         });
-        Ring(sparkle, Glint.Value, WhiteGlint.Value, 8, 1.25f, 0f);
+        Ring(sparkle, Glint.Value, WhiteGlint.Value, 10, 1.7f, 0f);
         return root;
     }
 

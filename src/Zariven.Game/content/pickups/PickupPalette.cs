@@ -12,6 +12,7 @@ internal static class PickupPalette
     public static readonly Color Indigo = Color.FromHex("#2E3A7A");
     public static readonly Color Teal = Color.FromHex("#1F8A8A");
     public static readonly Color TealLight = Color.FromHex("#5CC8C2");
+    public static readonly Color TealDark = Color.FromHex("#125858");
     public static readonly Color Cream = Color.FromHex("#F3E3C3");
     public static readonly Color Silver = Color.FromHex("#D8DCE3");
     public static readonly Color Steel = Color.FromHex("#8C95A3");

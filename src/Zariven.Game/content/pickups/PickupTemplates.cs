@@ -11,7 +11,7 @@ namespace Zariven.Game.Content.Pickups;
 public static class PickupTemplates
 {
     /// <summary>The trigger box round a pickup: from the road to above the model.</summary>
-    public static readonly Vector3 TriggerSize = new(1.5f, 2.6f, 1.5f);
+    public static readonly Vector3 TriggerSize = new(1.6f, 2.9f, 1.6f);
 
     /// <summary>Height of a pickup's centre above the road.</summary>
     public const float FloatHeight = 1.5f;
@@ -64,19 +64,19 @@ public static class PickupTemplates
 
     private static (Mesh Mesh, float Scale) ModelFor(string tag) => tag switch
     {
-        Tags.Magnet => (PowerUpModels.Magnet.Value, 1.1f),
-        Tags.Kover => (PowerUpModels.Carpet.Value, 1f),
-        Tags.Bots => (PowerUpModels.Boots.Value, 1.2f),
-        Tags.Star => (PowerUpModels.Star.Value, 1.1f),
-        Tags.Book => (TreasureModels.Book.Value, 1f),
-        Tags.Pipe => (TreasureModels.Pipe.Value, 1.1f),
-        Tags.Emerald => (TreasureModels.Emerald.Value, 1f),
-        Tags.Gold => (TreasureModels.Gold.Value, 1.1f),
-        Tags.Kalyan => (TreasureModels.Kalyan.Value, 1f),
-        Tags.Lamp => (TreasureModels.Lamp.Value, 1.2f),
-        Tags.Rubin => (TreasureModels.Rubin.Value, 1.2f),
-        Tags.Urna => (TreasureModels.Urna.Value, 1f),
-        Tags.Vaza => (TreasureModels.Vaza.Value, 1f),
+        Tags.Magnet => (PowerUpModels.Magnet.Value, 1.75f),
+        Tags.Kover => (PowerUpModels.Carpet.Value, 1.6f),
+        Tags.Bots => (PowerUpModels.Boots.Value, 1.8f),
+        Tags.Star => (PowerUpModels.Star.Value, 1.7f),
+        Tags.Book => (TreasureModels.Book.Value, 1.45f),
+        Tags.Pipe => (TreasureModels.Pipe.Value, 1.6f),
+        Tags.Emerald => (TreasureModels.Emerald.Value, 1.5f),
+        Tags.Gold => (TreasureModels.Gold.Value, 1.6f),
+        Tags.Kalyan => (TreasureModels.Kalyan.Value, 1.45f),
+        Tags.Lamp => (TreasureModels.Lamp.Value, 1.7f),
+        Tags.Rubin => (TreasureModels.Rubin.Value, 1.75f),
+        Tags.Urna => (TreasureModels.Urna.Value, 1.45f),
+        Tags.Vaza => (TreasureModels.Vaza.Value, 1.45f),
         _ => throw Unknown(tag),
     };
 

@@ -17,7 +17,7 @@ public static class PowerUpIcons
 
     private static readonly Lazy<Texture2D> MagnetIcon = new(() => Badge("icon-magnet", Crimson, DrawMagnet));
     private static readonly Lazy<Texture2D> CarpetIcon = new(() => Badge("icon-carpet", Indigo, DrawCarpet));
-    private static readonly Lazy<Texture2D> BootsIcon = new(() => Badge("icon-boots", Teal, DrawBoots));
+    private static readonly Lazy<Texture2D> BootsIcon = new(() => Badge("icon-boots", Terracotta, DrawBoots));
     private static readonly Lazy<Texture2D> StarIcon = new(() => Badge("icon-star", Maroon, DrawStar));
     private static readonly Lazy<Texture2D> MagnetBar = new(() => Bar("bar-magnet", Color.FromHex("#E0474F"), Crimson));
     private static readonly Lazy<Texture2D> CarpetBar = new(() => Bar("bar-carpet", Color.FromHex("#7C6BE0"), Indigo));
@@ -93,8 +93,8 @@ public static class PowerUpIcons
         var foot = Polygon(new(0.3f, 0.3f), new(0.5f, 0.26f), new(0.7f, 0.3f), new(0.8f, 0.42f), new(0.66f, 0.4f), new(0.53f, 0.44f), new(0.31f, 0.44f));
         var curl = Ring(0.78f, 0.47f, 0.045f, 0.03f);
         p.Fill(Polygon(new(0.3f, 0.55f), new(0.12f, 0.72f), new(0.2f, 0.6f), new(0.1f, 0.6f), new(0.22f, 0.52f), new(0.12f, 0.48f), new(0.3f, 0.46f)), GoldLight)
-            .Outlined(Union(shaft, foot), Vertical(CrimsonDark, Crimson, 0.3f, 0.7f))
-            .Outlined(curl, Crimson, 0.02f)
+            .Outlined(Union(shaft, foot), Vertical(TealDark, TealLight, 0.3f, 0.7f))
+            .Outlined(curl, Teal, 0.02f)
             .Fill(Box(0.42f, 0.7f, 0.12f, 0.035f, 0.01f), Gold)
             .Fill(Segment(0.34f, 0.33f, 0.66f, 0.33f, 0.025f), Gold)
             .Fill(Circle(0.79f, 0.5f, 0.025f), Gold);

@@ -5,7 +5,8 @@ namespace Zariven.Game.Content.Pickups;
 /// <summary>
 /// The meshes of the four power-ups as they lie on the road: a horseshoe magnet, a rolled rug, a
 /// pair of pointed boots and a five-pointed star. Each is about 1.3 units across, centred on its
-/// origin, its front toward −z. Built once per process.
+/// origin, its front toward −z. Red magnet, crimson rug, teal boots, golden star: told apart by
+/// colour as well as by shape. Built once per process.
 /// </summary>
 internal static class PowerUpModels
 {
@@ -72,13 +73,13 @@ internal static class PowerUpModels
         {
             var x = side * 0.24f;
             // Shaft with a gold cuff.
-            builder.AddCylinder(new Vector3(x, 0.2f, 0.1f), 0.16f, 0.62f, 14, Crimson);
+            builder.AddCylinder(new Vector3(x, 0.2f, 0.1f), 0.16f, 0.62f, 14, Teal);
             builder.AddCylinder(new Vector3(x, 0.52f, 0.1f), 0.185f, 0.1f, 14, Gold);
             // The foot: a long ellipsoid drawn forward, ending in a point that curls up.
             builder.SetTransform(new Vector3(x, -0.16f, -0.12f), Quaternion.Identity, new Vector3(0.85f, 0.5f, 1.9f));
-            builder.AddSphere(Vector3.Zero, 0.2f, 14, 8, Crimson);
+            builder.AddSphere(Vector3.Zero, 0.2f, 14, 8, Teal);
             builder.ResetTransform();
-            builder.AddCone(new Vector3(x, -0.1f, -0.5f), 0.1f, 0f, 0.34f, 10, CrimsonDark, Rotation.Euler(-60f, 0f, 0f));
+            builder.AddCone(new Vector3(x, -0.1f, -0.5f), 0.1f, 0f, 0.34f, 10, TealDark, Rotation.Euler(-60f, 0f, 0f));
             builder.AddSphere(new Vector3(x, 0.05f, -0.6f), 0.05f, 8, 6, Gold);
             builder.AddBox(new Vector3(x, -0.28f, -0.05f), new Vector3(0.26f, 0.05f, 0.56f), WoodDark);
             // A little golden wing at the heel: these boots jump in the air.
@@ -93,6 +94,6 @@ internal static class PowerUpModels
 
     private static Mesh BuildStar() =>
         new FacetMesh()
-            .Star(Vector3.Zero, 0.7f, 0.3f, 0.2f, Gold, GoldLight)
+            .Star(Vector3.Zero, 0.7f, 0.3f, 0.27f, Gold, GoldLight)
             .ToMesh("pickup-star");
 }

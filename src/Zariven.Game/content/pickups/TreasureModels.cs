@@ -40,14 +40,14 @@ internal static class TreasureModels
     {
         var builder = new MeshBuilder();
         // The bowl stands on the right; the long stem rises to the mouthpiece on the left.
-        Span<Vector2> bowl = [new(0f, -0.28f), new(0.16f, -0.26f), new(0.22f, -0.05f), new(0.22f, 0.22f), new(0.17f, 0.24f)];
+        Span<Vector2> bowl = [new(0f, -0.3f), new(0.19f, -0.28f), new(0.26f, -0.05f), new(0.26f, 0.24f), new(0.2f, 0.26f)];
         builder.AddLathe(new Vector3(0.42f, -0.1f, 0f), bowl, 16, Leather)
-            .AddCylinder(new Vector3(0.42f, 0.13f, 0f), 0.15f, 0.03f, 16, WoodDark)
-            .AddCylinder(new Vector3(0.42f, -0.22f, 0f), 0.185f, 0.06f, 16, PickupPalette.Gold);
+            .AddCylinder(new Vector3(0.42f, 0.15f, 0f), 0.18f, 0.03f, 16, WoodDark)
+            .AddCylinder(new Vector3(0.42f, -0.24f, 0f), 0.215f, 0.06f, 16, PickupPalette.Gold);
         var stem = Rotation.Euler(0f, 0f, 62f);
-        builder.AddCylinder(new Vector3(-0.12f, 0.05f, 0f), 0.055f, 1.2f, 10, Wood, stem)
-            .AddCylinder(new Vector3(0.2f, -0.12f, 0f), 0.07f, 0.1f, 10, PickupPalette.Gold, stem)
-            .AddCone(new Vector3(-0.66f, 0.34f, 0f), 0.06f, 0.035f, 0.2f, 10, PickupPalette.Gold, stem);
+        builder.AddCylinder(new Vector3(-0.12f, 0.05f, 0f), 0.075f, 1.2f, 10, Wood, stem)
+            .AddCylinder(new Vector3(0.2f, -0.12f, 0f), 0.09f, 0.1f, 10, PickupPalette.Gold, stem)
+            .AddCone(new Vector3(-0.66f, 0.34f, 0f), 0.08f, 0.045f, 0.2f, 10, PickupPalette.Gold, stem);
         return builder.ToMesh("treasure-pipe");
     }
 
