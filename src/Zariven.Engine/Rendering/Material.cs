@@ -135,12 +135,31 @@ public sealed class Material
 
     public override string ToString() => $"{Name} ({_shader})";
 
+    /// <summary>Whether the two draw alike but for <see cref="Color"/>: same shader, texture, flags and properties.</summary>
+    internal bool DrawsLike(Material other) =>
+        ReferenceEquals(this, other) ||
+        (_shader == other._shader && ReferenceEquals(_mainTexture, other._mainTexture) && _transparent == other._transparent &&
+         _doubleSided == other._doubleSided && SameEntries(_floats, other._floats) && SameEntries(_vectors, other._vectors) &&
+         SameEntries(_colors, other._colors));
+
     private void Change<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
             return;
         field = value;
         Version++;
+    }
+
+    private static bool SameEntries<T>(Dictionary<string, T> a, Dictionary<string, T> b)
+    {
+        if (a.Count != b.Count)
+            return false;
+        foreach (var (key, value) in a)
+        {
+            if (!b.TryGetValue(key, out var other) || !EqualityComparer<T>.Default.Equals(value, other))
+                return false;
+        }
+        return true;
     }
 
     private static string CheckShader(string shader)

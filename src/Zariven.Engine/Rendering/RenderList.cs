@@ -10,8 +10,9 @@ namespace Zariven.Engine;
 /// </summary>
 public sealed class RenderList
 {
-    private static readonly IComparer<DrawItem> NearFirst = Comparer<DrawItem>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
-    private static readonly IComparer<DrawItem> FarFirst = Comparer<DrawItem>.Create(static (a, b) => b.Depth.CompareTo(a.Depth));
+    // Sorting a span by a cached delegate allocates nothing; List.Sort(IComparer) makes a delegate per call.
+    private static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<DrawItem> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
@@ -84,8 +85,8 @@ public sealed class RenderList
                 Add(renderer.GetPart(p), model);
         }
 
-        _opaque.Sort(NearFirst);
-        _transparent.Sort(FarFirst);
+        CollectionsMarshal.AsSpan(_opaque).Sort(NearFirst);
+        CollectionsMarshal.AsSpan(_transparent).Sort(FarFirst);
         return true;
     }
 
@@ -108,7 +109,7 @@ public sealed class RenderList
             CulledCount++;
             return;
         }
-        var item = new DrawItem(mesh, part.Material, model, center.Z);
+        var item = new DrawItem(mesh, part.Material, model, center.Z, part.ColorInVertices);
         (part.Material.Transparent ? _transparent : _opaque).Add(item);
     }
 

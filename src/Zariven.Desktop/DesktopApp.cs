@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Zariven.Desktop.Rendering;
+using Zariven.Engine;
+
+namespace Zariven.Desktop;
+
+/// <summary>
+/// The window and its loop: one engine frame per window frame, fed the real frame time, drawn by
+/// the scene and UI drawers from inside the engine's frame (its DrawFrame step), paced as the
+/// game asks.
+/// </summary>
+internal sealed class DesktopApp : IDisposable
+{
+    private readonly DesktopOptions _options;
+    private readonly FramePacer _pacer;
+    private readonly FrameStats? _stats;
+    private readonly TextureCache _textures = new();
+    private readonly SceneDrawer _scene;
+    private readonly Runtime _runtime;
+    private int _frame;
+    private bool _firstFrameLogged;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        _options = options;
+        _pacer = new FramePacer(unpaced: options.BenchFrames is not null);
+        if (options.BenchFrames is { } benchFrames)
+            _stats = new FrameStats(benchFrames);
+
+        OpenWindow(options);
+        _scene = new SceneDrawer(_textures);
+        _runtime = new Runtime(new RuntimeOptions());
+        _runtime.DrawFrame = DrawFrame;
+        _runtime.Scenes.SceneLoaded += OnSceneLoaded;
+        SceneCatalog.Register(_runtime);
+        if (options.Seed is { } seed)
+            Engine.Random.Seed(seed);
+        _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(_runtime, options.Scene));
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit is reached.</summary>
+    public void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var limit = _options.FrameLimit;
+        while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && (limit is null || _frame < limit))
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Raylib.ToggleBorderlessWindowed();
+            _pacer.Apply(_runtime);
+
+            var now = clock.Elapsed.TotalSeconds;
+            var frameStart = now;
+            // The first frame has no predecessor to measure from.
+            var delta = _frame == 0 ? 0f : (float)(now - last);
+            last = now;
+            _frame++;
+            _runtime.Tick(delta);
+            _stats?.Record((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, _scene.DrawCalls);
+        }
+        _stats?.Print(Console.Out);
+    }
+
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        _scene.Dispose();
+        _textures.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void OpenWindow(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Zariven");
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("Could not open a window: is there a display (DISPLAY, or xvfb-run)?");
+        // Escape is the game's Back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void DrawFrame(Runtime runtime)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(GlFrame.ToRaylib(Camera.MainOf(runtime)?.BackgroundColor ?? Engine.Color.Black));
+        _scene.Draw(runtime, width, height);
+        if (_options.ScreenshotPath is { } path && _frame == (_options.ScreenshotFrame ?? _options.FrameLimit))
+            Screenshot.Save(path);
+        Raylib.EndDrawing();
+        if (!_firstFrameLogged)
+        {
+            _firstFrameLogged = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"First frame drawn {sinceStart.TotalSeconds:F2} s after start.");
+        }
+    }
+
+    private void OnSceneLoaded(string name) => _scene.OnSceneLoaded(_runtime);
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Zariven.Engine;
+
+namespace Zariven.Desktop.Fixtures;
+
+/// <summary>
+/// The render test's scene: a red box right of the road (+x), a blue one left of it (−x), the
+/// curved street with its houses behind them, and a score text. The test reads its screenshot.
+/// </summary>
+internal static class FixtureScene
+{
+    public const string Name = "__fixture";
+
+    public static readonly Color Red = new(0.86f, 0.07f, 0.06f);
+    public static readonly Color Blue = new(0.08f, 0.22f, 0.88f);
+
+    public static void Build()
+    {
+        DesertKit.MakeCamera(new Vector3(0f, 2.4f, -6f), 10f);
+        DesertKit.MakeSun();
+        var street = GameObject.CreateTemplate("Street");
+        var curved = DesertKit.Curved(Color.White, "street");
+        DesertKit.AddStreet(street, curved, -10f, 170f);
+        var variant = 0;
+        for (var z = 8f; z < 160f; z += 6.5f)
+        {
+            DesertKit.AddHouse(street, curved, 5.2f, z, 5.6f, 3.6f + (variant * 7 % 5) * 0.6f, variant);
+            DesertKit.AddHouse(street, curved, -5.2f, z + 3f, 5.6f, 3.4f + (variant * 3 % 4) * 0.7f, variant + 1);
+            variant++;
+        }
+        StaticGeometry.Bake(street);
+        GameObject.Instantiate(street);
+
+        var cube = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(1.3f, 1.3f, 1.3f), Color.White).ToMesh("crate");
+        var red = DesertKit.Place("Red box", cube, new Material(ShaderNames.Standard, "red") { Color = Red });
+        red.Transform.Position = new Vector3(2f, 0.65f, 0f);
+        red.Transform.EulerAngles = new Vector3(0f, 20f, 0f);
+        var blue = DesertKit.Place("Blue box", cube, new Material(ShaderNames.Standard, "blue") { Color = Blue });
+        blue.Transform.Position = new Vector3(-2f, 0.65f, 0f);
+        blue.Transform.EulerAngles = new Vector3(0f, -20f, 0f);
+    }
+}
