@@ -1,15 +1,199 @@
+using System.Numerics;
+
 namespace Zariven.Engine;
 
-/// <summary>The sound state of one runtime.</summary>
+/// <summary>
+/// The sound of one runtime. Sources, one-shots and the listener are the model; at the end of each
+/// frame (after LateUpdate, before drawing) <see cref="EndFrame"/> compares the model with what the
+/// backend was last told and sends only the differences: voices to start, voices to stop, volumes.
+/// Ends are decided here on real (unscaled) time, so a silent backend sees the same bookkeeping
+/// as a device.
+/// </summary>
 public sealed class AudioSystem : IDisposable
 {
+    // Handle for a voice that an unavailable backend was never asked to start.
+    private const int SilentVoice = -1;
+
     private readonly IAudioBackend _backend;
+    private readonly HashSet<AudioClip> _loaded = new();
+    private readonly List<OneShotVoice> _pointVoices = new();
+    private float _sentMaster = float.NaN;
+    private float _now;
+    private Runtime? _runtime;
 
     internal AudioSystem(IAudioBackend backend) => _backend = backend;
 
-    internal void EndFrame(Runtime runtime)
+    /// <summary>Whether a device plays the sound; without one everything is bookkept and nothing heard.</summary>
+    public bool HasDevice => _backend.IsAvailable;
+
+    /// <summary>False while a listener exists and none is live; as of the end of the last frame.</summary>
+    public bool IsAudible { get; private set; } = true;
+
+    internal void PlayAtPoint(AudioClip clip, Vector3 position, float volume)
     {
+        if (float.IsNaN(volume))
+            throw new ArgumentOutOfRangeException(nameof(volume), volume, $"Volume for '{clip.Name}' must be a number.");
+        _pointVoices.Add(new OneShotVoice { Clip = clip, Volume = Mathf.Clamp01(volume), Position = position });
     }
 
-    public void Dispose() => _backend.Dispose();
+    internal void EndFrame(Runtime runtime)
+    {
+        _runtime = runtime;
+        _now = runtime.Clock.UnscaledElapsed;
+        IsAudible = ListenerIsOn(runtime);
+        var master = IsAudible ? AudioListener.Volume : 0f;
+        if (master != _sentMaster)
+        {
+            _sentMaster = master;
+            if (_backend.IsAvailable)
+                _backend.SetMasterVolume(master);
+        }
+
+        var sources = runtime.Registry<AudioSource>();
+        for (var i = 0; i < sources.Count; i++)
+            Sync(sources[i]);
+        SyncOneShots(_pointVoices, 1f, alive: true);
+    }
+
+    /// <summary>The source leaves the runtime (destroyed, or its scene unloaded): its voices stop now.</summary>
+    internal void Release(AudioSource source)
+    {
+        if (source.Voice != 0)
+        {
+            StopVoice(source.Voice);
+            source.Voice = 0;
+        }
+        var shots = source.OneShots;
+        for (var i = 0; i < shots.Count; i++)
+        {
+            if (shots[i].Voice != 0)
+                StopVoice(shots[i].Voice);
+        }
+        shots.Clear();
+    }
+
+    /// <summary>Stops every voice, then closes the backend.</summary>
+    public void Dispose()
+    {
+        if (_runtime is not null)
+        {
+            // A disposed runtime does not remove its objects one by one, so sources are released here.
+            var sources = _runtime.Registry<AudioSource>();
+            for (var i = 0; i < sources.Count; i++)
+                Release(sources[i]);
+        }
+        for (var i = 0; i < _pointVoices.Count; i++)
+        {
+            if (_pointVoices[i].Voice != 0)
+                StopVoice(_pointVoices[i].Voice);
+        }
+        _pointVoices.Clear();
+        _backend.Dispose();
+    }
+
+    private static bool ListenerIsOn(Runtime runtime)
+    {
+        var listeners = runtime.Registry<AudioListener>();
+        var any = false;
+        for (var i = 0; i < listeners.Count; i++)
+        {
+            var listener = listeners[i];
+            if (listener.IsLive)
+                return true;
+            any |= !listener.GameObject.IsDestroyed;
+        }
+        return !any;
+    }
+
+    private void Sync(AudioSource source)
+    {
+        var playing = source.SettlePlaying();
+        if (source.Voice != 0 && (!playing || source.StartPending))
+        {
+            StopVoice(source.Voice);
+            source.Voice = 0;
+        }
+
+        var volume = source.Mute ? 0f : source.Volume;
+        if (playing)
+        {
+            if (source.Voice == 0)
+            {
+                source.Voice = StartVoice(source.Clip!, volume, source.Loop);
+                source.MarkStarted(_now);
+                source.SentVolume = volume;
+                source.SentLoop = source.Loop;
+            }
+            else
+            {
+                if (volume != source.SentVolume)
+                {
+                    SetVoiceVolume(source.Voice, volume);
+                    source.SentVolume = volume;
+                }
+                if (source.Loop != source.SentLoop)
+                {
+                    if (source.Voice != SilentVoice)
+                        _backend.SetVoiceLoop(source.Voice, source.Loop);
+                    source.SentLoop = source.Loop;
+                }
+            }
+        }
+        SyncOneShots(source.OneShots, volume, source.IsLive);
+    }
+
+    private void SyncOneShots(List<OneShotVoice> shots, float baseVolume, bool alive)
+    {
+        // Backwards, swapping the last entry into a finished one's place: no shifting, no garbage.
+        for (var i = shots.Count - 1; i >= 0; i--)
+        {
+            var shot = shots[i];
+            if (shot.Ended || !alive || (shot.Voice != 0 && _now - shot.StartedAt >= shot.Clip.Length))
+            {
+                if (shot.Voice != 0)
+                    StopVoice(shot.Voice);
+                var last = shots.Count - 1;
+                shots[i] = shots[last];
+                shots.RemoveAt(last);
+                continue;
+            }
+            var volume = baseVolume * shot.Volume;
+            if (shot.Voice == 0)
+            {
+                shot.Voice = StartVoice(shot.Clip, volume, loop: false);
+                shot.StartedAt = _now;
+                shot.SentVolume = volume;
+            }
+            else if (volume != shot.SentVolume)
+            {
+                SetVoiceVolume(shot.Voice, volume);
+                shot.SentVolume = volume;
+            }
+            shots[i] = shot;
+        }
+    }
+
+    private int StartVoice(AudioClip clip, float volume, bool loop)
+    {
+        if (!_backend.IsAvailable)
+            return SilentVoice;
+        if (_loaded.Add(clip))
+            _backend.LoadClip(clip);
+        var voice = _backend.StartVoice(clip, volume, loop);
+        if (voice <= 0)
+            throw new InvalidOperationException($"{_backend.GetType().Name} returned voice handle {voice} for '{clip.Name}'; handles must be above zero.");
+        return voice;
+    }
+
+    private void SetVoiceVolume(int voice, float volume)
+    {
+        if (voice != SilentVoice)
+            _backend.SetVoiceVolume(voice, volume);
+    }
+
+    private void StopVoice(int voice)
+    {
+        if (voice != SilentVoice)
+            _backend.StopVoice(voice);
+    }
 }

@@ -154,8 +154,8 @@ public abstract class Behaviour : Component
             var call = _delayedCalls[i];
             if (methodName is null || call.MethodName == methodName)
             {
-                call.Cancel();
                 _delayedCalls.RemoveAt(i);
+                call.Cancel();
             }
         }
     }

@@ -38,6 +38,9 @@ public sealed class CloneMap
         {
             case GameObject or Component or Transform:
                 return Resolve(value);
+            case Delegate handler when handler.Target is not null && _map.TryGetValue(handler.Target, out var newTarget):
+                // A handler bound to a part of the original must call the same method on the copy.
+                return handler.Method.CreateDelegate(handler.GetType(), newTarget);
             case Array array when !array.GetType().GetElementType()!.IsValueType || array.Rank > 1:
             {
                 var copy = (Array)array.Clone();
@@ -83,9 +86,7 @@ public sealed class CloneMap
         return fields.ToArray();
     });
 
-    // Delegates, compiler-generated state and engine-owned lists of routines are not scene data.
-    private static bool IsEngineBookkeeping(FieldInfo field) =>
-        typeof(Delegate).IsAssignableFrom(field.FieldType) || field.IsDefined(typeof(NotClonedAttribute));
+    private static bool IsEngineBookkeeping(FieldInfo field) => field.IsDefined(typeof(NotClonedAttribute));
 }
 
 /// <summary>Marks a component field that a copy made from a template must not share or redirect (engine bookkeeping).</summary>

@@ -20,6 +20,7 @@ public sealed class FrameClock
     public float SmoothDeltaTime { get; private set; }
     public float Elapsed { get; private set; }
     public float UnscaledElapsed { get; private set; }
+    /// <summary>The number of the frame being run (or of the last one, between frames); 0 before the first.</summary>
     public long FrameCount { get; private set; }
 
     /// <summary>Game time not yet consumed by physics steps.</summary>
@@ -47,7 +48,6 @@ public sealed class FrameClock
         Elapsed += DeltaTime;
         UnscaledElapsed += UnscaledDeltaTime;
         FixedAccumulator += DeltaTime;
+        FrameCount++;
     }
-
-    internal void EndFrame() => FrameCount++;
 }

@@ -113,11 +113,11 @@ public sealed class Runtime : IDisposable
             Scheduler.Step();
             RunPendingDestroys();
             Messages.Deliver(this);
+            AnimationSystem.Step(this);
             Behaviours.RunLateUpdates();
             Audio.EndFrame(this);
             DrawFrame?.Invoke(this);
             RemoveDestroyed();
-            Clock.EndFrame();
         }
         finally
         {
@@ -130,10 +130,12 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
-        foreach (var obj in _objects)
+        // Destroy through the normal path so every component hears of its removal.
+        for (var i = 0; i < _objects.Count; i++)
         {
-            if (!obj.IsDestroyed)
-                obj.MarkDestroyed();
+            var obj = _objects[i];
+            if (!obj.IsDestroyed && obj.Transform.Parent is null)
+                DestroyNow(obj);
         }
         RemoveDestroyed();
         Routines.Clear();

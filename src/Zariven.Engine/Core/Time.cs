@@ -29,6 +29,6 @@ public static class Time
     /// <summary>Seconds of game time since the runtime started.</summary>
     public static float Elapsed => Clock.Elapsed;
 
-    /// <summary>Frames completed since the runtime started.</summary>
+    /// <summary>The number of the current frame, counting from 1.</summary>
     public static long FrameCount => Clock.FrameCount;
 }

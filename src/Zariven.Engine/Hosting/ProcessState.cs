@@ -1,0 +1,32 @@
+namespace Zariven.Engine;
+
+/// <summary>
+/// Process-wide state outside any runtime (the game's static fields, the shared random generator).
+/// Each owner registers how to put its state back to process start; tests call <see cref="Reset"/>
+/// so one test's statics never reach the next.
+/// </summary>
+public static class ProcessState
+{
+    private static readonly List<Action> Resets = new();
+
+    /// <summary>Registers a reset once (registering the same delegate again does nothing).</summary>
+    public static void Register(Action reset)
+    {
+        lock (Resets)
+        {
+            if (!Resets.Contains(reset))
+                Resets.Add(reset);
+        }
+    }
+
+    public static void Reset()
+    {
+        Random.Unseed();
+        AudioListener.Volume = 1f;
+        Action[] resets;
+        lock (Resets)
+            resets = Resets.ToArray();
+        foreach (var reset in resets)
+            reset();
+    }
+}

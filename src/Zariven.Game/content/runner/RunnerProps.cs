@@ -1,0 +1,199 @@
+using static Zariven.Game.Content.Runner.RunnerJoints;
+
+namespace Zariven.Game.Content.Runner;
+
+/// <summary>
+/// The things the runner carries and shows: the flying carpet, the magnet above the head, the
+/// boots' wings, the shield bubble, the stars of a hard fall, the blob shadow, the ground ring and
+/// the effect that opens a run. Meshes and materials are made once per process.
+/// </summary>
+public static class RunnerProps
+{
+    private static readonly Color Gold = Color.FromHex("#F2C14E");
+    private static readonly Color Crimson = Color.FromHex("#B3262E");
+    private static readonly Color Indigo = Color.FromHex("#2E3A7A");
+    private static readonly Color Cream = Color.FromHex("#F3E3C3");
+
+    private static readonly Lazy<Material> Solid = new(() => new Material(ShaderNames.Standard, "props"));
+    private static readonly Lazy<Material> Glow = new(() => new Material(ShaderNames.Unlit, "props-glow"));
+    private static readonly Lazy<Material> Bubble = new(() => new Material(ShaderNames.Unlit, "shield") { Transparent = true, Color = new Color(0.55f, 0.9f, 1f, 0.28f) });
+    private static readonly Lazy<Material> Shade = new(() => new Material(ShaderNames.Unlit, "shadow") { Transparent = true });
+
+    private static readonly Lazy<Mesh> CarpetMesh = new(BuildCarpet);
+    private static readonly Lazy<Mesh> MagnetMesh = new(BuildMagnet);
+    private static readonly Lazy<Mesh> WingMesh = new(BuildWing);
+    private static readonly Lazy<Mesh> StarMesh = new(() => new MeshBuilder().AddSphere(Vector3.Zero, 0.13f, 8, 6, Gold).ToMesh("star-bead"));
+    private static readonly Lazy<Mesh> ShadowMesh = new(BuildShadow);
+    private static readonly Lazy<Mesh> RingMesh = new(BuildRing);
+    private static readonly Lazy<Mesh> BubbleMesh = new(() => new MeshBuilder().AddSphere(new Vector3(0f, 2f, 0f), 2.3f, 24, 16, Color.White).ToMesh("shield"));
+    private static readonly Lazy<GameObject> StartEffectTemplate = new(BuildStartEffect);
+
+    /// <summary>The flying carpet the runner sits on; hidden until a flight.</summary>
+    public static GameObject AddCarpet(Transform player)
+    {
+        var carpet = Child("Carpet", player, new Vector3(0f, 0.05f, 0.1f), CarpetMesh.Value, Solid.Value);
+        carpet.SetActive(false);
+        return carpet;
+    }
+
+    /// <summary>A horseshoe magnet floating above the head while the magnet runs.</summary>
+    public static GameObject AddMagnet(Transform player)
+    {
+        var magnet = Child("MagnetIcon", player, new Vector3(0f, 4.4f, 0f), MagnetMesh.Value, Solid.Value);
+        magnet.AddComponent<World.FX_Die>(s => s.rotation = new Vector3(0f, 120f, 0f));
+        magnet.SetActive(false);
+        return magnet;
+    }
+
+    /// <summary>A golden wing on one slipper, shown while the boots are on.</summary>
+    public static GameObject AddWing(Transform player, string shinPath, int side)
+    {
+        var shin = player.Find(shinPath)!;
+        var wing = Child(side < 0 ? "WingL" : "WingR", shin, new Vector3(0.1f * side, -0.7f, -0.08f), WingMesh.Value, Glow.Value);
+        wing.Transform.LocalScale = new Vector3(side, 1f, 1f);
+        wing.SetActive(false);
+        return wing;
+    }
+
+    /// <summary>The bubble of the protected phase after a continue.</summary>
+    public static GameObject AddShield(Transform player)
+    {
+        var shield = Child("Shield", player, Vector3.Zero, BubbleMesh.Value, Bubble.Value);
+        shield.AddComponent<World.FX_Die>(s => s.rotation = new Vector3(0f, 90f, 0f));
+        return shield;
+    }
+
+    /// <summary>Stars circling where the head lies after a hard fall.</summary>
+    public static GameObject AddDizzyStars(Transform player)
+    {
+        var stars = new GameObject("DieEffect", player);
+        stars.Transform.LocalPosition = new Vector3(0f, 1.2f, -1.2f);
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = i * MathF.Tau / 5f;
+            Child("Star", stars.Transform, new Vector3(MathF.Cos(angle) * 0.6f, 0f, MathF.Sin(angle) * 0.6f), StarMesh.Value, Glow.Value);
+        }
+        stars.AddComponent<World.FX_Die>(s => s.rotation = new Vector3(0f, 240f, 0f));
+        return stars;
+    }
+
+    /// <summary>The soft blob shadow; the runner places it on the ground each physics step.</summary>
+    public static GameObject AddShadow(Transform player)
+    {
+        var shadow = new GameObject(PlayerParts.ShadowPlane, player);
+        // The blob lies in its own x–y plane; a quarter turn lays it on the ground.
+        shadow.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        shadow.Transform.LocalScale = new Vector3(2f, 2f, 1.2f);
+        shadow.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = ShadowMesh.Value;
+            r.Material = Shade.Value;
+        });
+        return shadow;
+    }
+
+    /// <summary>A faint golden ring at the feet: the runner's marker, flipped away at a fall.</summary>
+    public static GameObject AddGroundRing(Transform player)
+    {
+        // Lying flat, so the runner's sprite scales (x, y) act on the ring's own plane.
+        var ring = Child("PlayerSprite", player, new Vector3(0f, 0.12f, 0f), RingMesh.Value, Glow.Value);
+        ring.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        return ring;
+    }
+
+    /// <summary>The template of the run's opening effect: a spinning golden hoop that removes itself.</summary>
+    public static GameObject StartEffect => StartEffectTemplate.Value;
+
+    private static GameObject BuildStartEffect()
+    {
+        var effect = GameObject.CreateTemplate("StartEffect");
+        for (var i = 0; i < 12; i++)
+        {
+            var angle = i * MathF.Tau / 12f;
+            var bead = Child("Spark", effect.Transform, new Vector3(MathF.Cos(angle) * 3f, MathF.Sin(angle) * 3f, 0f), StarMesh.Value, Glow.Value);
+            bead.Transform.LocalScale = new Vector3(2f);
+        }
+        effect.AddComponent<World.FX_Die>(s => s.rotation = new Vector3(0f, 0f, 180f));
+        effect.AddComponent<World.DestroyEffect>(d => d.time = 2.5f);
+        return effect;
+    }
+
+    private static GameObject Child(string name, Transform parent, Vector3 position, Mesh mesh, Material material)
+    {
+        var child = new GameObject(name, parent);
+        child.Transform.LocalPosition = position;
+        child.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+        return child;
+    }
+
+    private static Mesh BuildCarpet()
+    {
+        var builder = new MeshBuilder()
+            .AddBox(Vector3.Zero, new Vector3(1.8f, 0.08f, 2.6f), Crimson)
+            .AddBox(new Vector3(0f, 0.045f, 0f), new Vector3(1.3f, 0.02f, 2.1f), Indigo)
+            .AddBox(new Vector3(0f, 0.06f, 0f), new Vector3(0.5f, 0.02f, 0.5f), Gold, Rotation.Euler(0f, 45f, 0f));
+        // Gold borders and tassels along both short ends.
+        foreach (var end in new[] { -1.3f, 1.3f })
+        {
+            builder.AddBox(new Vector3(0f, 0.05f, end * 0.92f), new Vector3(1.8f, 0.02f, 0.12f), Gold);
+            for (var i = 0; i < 7; i++)
+                builder.AddBox(new Vector3(-0.75f + i * 0.25f, 0f, end + MathF.Sign(end) * 0.08f), new Vector3(0.05f, 0.04f, 0.16f), Gold);
+        }
+        return builder.ToMesh("carpet");
+    }
+
+    private static Mesh BuildMagnet()
+    {
+        var builder = new MeshBuilder();
+        // A horseshoe: a bent bar made of short segments, red with silver tips.
+        const int segments = 9;
+        for (var i = 0; i <= segments; i++)
+        {
+            var angle = MathF.PI * i / segments;
+            var at = new Vector3(MathF.Cos(angle) * 0.35f, MathF.Sin(angle) * 0.35f, 0f);
+            builder.AddBox(at, new Vector3(0.18f, 0.18f, 0.18f), Crimson, Rotation.Euler(0f, 0f, angle * Mathf.Rad2Deg));
+        }
+        builder.AddBox(new Vector3(-0.35f, -0.15f, 0f), new Vector3(0.19f, 0.3f, 0.19f), Crimson);
+        builder.AddBox(new Vector3(0.35f, -0.15f, 0f), new Vector3(0.19f, 0.3f, 0.19f), Crimson);
+        builder.AddBox(new Vector3(-0.35f, -0.36f, 0f), new Vector3(0.2f, 0.14f, 0.2f), Cream);
+        builder.AddBox(new Vector3(0.35f, -0.36f, 0f), new Vector3(0.2f, 0.14f, 0.2f), Cream);
+        return builder.ToMesh("magnet-icon");
+    }
+
+    private static Mesh BuildWing()
+    {
+        var builder = new MeshBuilder();
+        // Three feathers fanning up and back from the heel.
+        for (var i = 0; i < 3; i++)
+            builder.AddBox(new Vector3(0.05f, 0.12f + i * 0.05f, -0.1f - i * 0.08f), new Vector3(0.03f, 0.08f, 0.3f - i * 0.06f), Gold, Rotation.Euler(-25f - i * 12f, 0f, 0f));
+        return builder.ToMesh("boot-wing");
+    }
+
+    private static Mesh BuildShadow()
+    {
+        var builder = new MeshBuilder();
+        // Three stacked discs fade toward the rim: a soft edge without a texture.
+        var tilt = Rotation.Euler(90f, 0f, 0f);
+        builder.AddCylinder(new Vector3(0f, 0f, 0.002f), 0.5f, 0.002f, 24, new Color(0.12f, 0.07f, 0.03f, 0.16f), tilt);
+        builder.AddCylinder(new Vector3(0f, 0f, 0.001f), 0.38f, 0.002f, 24, new Color(0.12f, 0.07f, 0.03f, 0.18f), tilt);
+        builder.AddCylinder(Vector3.Zero, 0.26f, 0.002f, 24, new Color(0.12f, 0.07f, 0.03f, 0.2f), tilt);
+        return builder.ToMesh("blob-shadow");
+    }
+
+    private static Mesh BuildRing()
+    {
+        var builder = new MeshBuilder();
+        const int segments = 20;
+        for (var i = 0; i < segments; i++)
+        {
+            var angle = i * MathF.Tau / segments;
+            builder.AddBox(new Vector3(MathF.Cos(angle) * 0.9f, MathF.Sin(angle) * 0.9f, 0f), new Vector3(0.3f, 0.06f, 0.02f),
+                Gold.WithAlpha(0.8f), Rotation.Euler(0f, 0f, angle * Mathf.Rad2Deg + 90f));
+        }
+        return builder.ToMesh("ground-ring");
+    }
+}

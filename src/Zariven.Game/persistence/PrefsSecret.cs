@@ -1,0 +1,150 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+
+namespace Zariven.Game.Persistence;
+
+/// <summary>
+/// The salt, DES key and DES vector that <see cref="ProtectedPrefs"/> hides its entries with.
+/// Stores written under one secret read as missing under another, so the built-in values stay
+/// the defaults. This keeps casual editors out of the save data; it is not real protection, since
+/// the defaults ship inside the program.
+/// </summary>
+public sealed class PrefsSecret
+{
+    /// <summary>Environment variable that overrides the salt (plain text).</summary>
+    public const string SaltVariable = "ZARIVEN_PREFS_SALT";
+
+    /// <summary>Environment variable that overrides the key: 8 bytes as 16 hex digits or Base64.</summary>
+    public const string KeyVariable = "ZARIVEN_PREFS_KEY";
+
+    /// <summary>Environment variable that overrides the vector: 8 bytes as 16 hex digits or Base64.</summary>
+    public const string IvVariable = "ZARIVEN_PREFS_IV";
+
+    /// <summary>
+    /// Optional file in the data folder: a JSON object with any of "salt", "key", "iv" (texts in the
+    /// forms of the environment variables). The environment wins over the file.
+    /// </summary>
+    public const string FileName = "prefs-secret.json";
+
+    private const int BlockBytes = 8;
+
+    private readonly byte[] _key;
+    private readonly byte[] _iv;
+
+    /// <exception cref="ArgumentException">The key or vector is not 8 bytes, or the key is a weak or semi-weak DES key.</exception>
+    public PrefsSecret(string salt, ReadOnlySpan<byte> key, ReadOnlySpan<byte> iv)
+    {
+        ArgumentNullException.ThrowIfNull(salt);
+        if (key.Length != BlockBytes)
+            throw new ArgumentException($"A DES key is {BlockBytes} bytes; got {key.Length}.", nameof(key));
+        if (iv.Length != BlockBytes)
+            throw new ArgumentException($"A DES vector is {BlockBytes} bytes; got {iv.Length}.", nameof(iv));
+        _key = key.ToArray();
+        if (DES.IsWeakKey(_key) || DES.IsSemiWeakKey(_key))
+            throw new ArgumentException("The DES key is weak or semi-weak; pick another.", nameof(key));
+        _iv = iv.ToArray();
+        Salt = salt;
+    }
+
+    /// <summary>The values built into the game, which every existing store was written with.</summary>
+    public static PrefsSecret BuiltIn { get; } = new(
+        "kp731sparrow",
+        [0x3A, 0x9F, 0x21, 0xC4, 0x7D, 0x58, 0xE6, 0x0B],
+        [0x91, 0x4E, 0xD2, 0x07, 0x6B, 0xA3, 0x5C, 0xF8]);
+
+    /// <summary>Appended to every key, before the device identifier, ahead of hashing.</summary>
+    public string Salt { get; }
+
+    public ReadOnlySpan<byte> Key => _key;
+
+    public ReadOnlySpan<byte> Iv => _iv;
+
+    /// <summary>
+    /// Each value from its environment variable if set and not blank, else from
+    /// <see cref="FileName"/> in <paramref name="dataFolder"/> if the file exists, else built in.
+    /// </summary>
+    /// <param name="environment">Looks a variable up; the process environment when null.</param>
+    /// <exception cref="InvalidOperationException">A value or the file is malformed; the message names it.</exception>
+    public static PrefsSecret Load(string? dataFolder, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        string? fileSalt = null, fileKey = null, fileIv = null;
+        var path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
+        if (path is not null && File.Exists(path))
+            (fileSalt, fileKey, fileIv) = ReadFile(path);
+
+        var salt = Pick(environment(SaltVariable), fileSalt, out _) ?? BuiltIn.Salt;
+        var key = PickBytes(environment(KeyVariable), fileKey, KeyVariable, path, "key", out var keySource) ?? BuiltIn._key;
+        var iv = PickBytes(environment(IvVariable), fileIv, IvVariable, path, "iv", out _) ?? BuiltIn._iv;
+        // DES refuses these keys outright; say where the bad one came from.
+        if (DES.IsWeakKey(key) || DES.IsSemiWeakKey(key))
+            throw new InvalidOperationException($"{keySource} is a weak or semi-weak DES key; pick another.");
+        return new PrefsSecret(salt, key, iv);
+    }
+
+    private static string? Pick(string? fromEnvironment, string? fromFile, out bool tookEnvironment)
+    {
+        tookEnvironment = !string.IsNullOrWhiteSpace(fromEnvironment);
+        return tookEnvironment ? fromEnvironment : fromFile;
+    }
+
+    private static byte[]? PickBytes(string? fromEnvironment, string? fromFile, string variable, string? path, string property, out string source)
+    {
+        var text = Pick(fromEnvironment, fromFile, out var tookEnvironment);
+        source = tookEnvironment ? variable : $"\"{property}\" in {path}";
+        return text is null ? null : ParseBytes(text, source);
+    }
+
+    private static byte[] ParseBytes(string text, string source)
+    {
+        var trimmed = text.Trim();
+        if (trimmed.Length == 2 * BlockBytes && IsHex(trimmed))
+            return Convert.FromHexString(trimmed);
+        Span<byte> decoded = stackalloc byte[BlockBytes];
+        if (Convert.TryFromBase64String(trimmed, decoded, out var written) && written == BlockBytes)
+            return decoded.ToArray();
+        // The value is a secret, so the message gives its length, not its text.
+        throw new InvalidOperationException(
+            $"{source} must be {BlockBytes} bytes as {2 * BlockBytes} hex digits or Base64; got {trimmed.Length} characters that are neither.");
+    }
+
+    private static bool IsHex(string text)
+    {
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiHexDigit(c))
+                return false;
+        }
+        return true;
+    }
+
+    private static (string? Salt, string? Key, string? Iv) ReadFile(string path)
+    {
+        string? salt = null, key = null, iv = null;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new InvalidOperationException($"{path} must hold a JSON object with \"salt\", \"key\" and/or \"iv\".");
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind != JsonValueKind.String)
+                    throw new InvalidOperationException($"\"{property.Name}\" in {path} must be a text.");
+                var value = property.Value.GetString();
+                switch (property.Name.ToLowerInvariant())
+                {
+                    case "salt": salt = value; break;
+                    case "key": key = value; break;
+                    case "iv": iv = value; break;
+                    default:
+                        throw new InvalidOperationException($"{path} has an unknown setting \"{property.Name}\"; expected \"salt\", \"key\" or \"iv\".");
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidOperationException($"{path} is not valid JSON: {e.Message}", e);
+        }
+        return (salt, key, iv);
+    }
+}

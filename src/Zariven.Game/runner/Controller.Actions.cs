@@ -1,0 +1,166 @@
+using System.Collections;
+
+namespace Zariven.Game.Runner;
+
+/// <summary>The runner's five actions (routines) and the small helpers they share.</summary>
+public sealed partial class Controller
+{
+    private static readonly Vector3 SpriteNormal = new(0.7f, 0.7f, 1f);
+    private static readonly Vector3 SpriteSmall = new(0.3f, 0.3f, 1f);
+    private static readonly Vector3 SpriteDead = new(0.7f, -0.7f, 1f);
+    private static readonly Vector3 ShadowStanding = new(2f, 2f, 1.2f);
+    private static readonly Vector3 ShadowRolling = new(2.3f, 2.3f, 1.2f);
+
+    public const float StandingHeight = 4f;
+    public static readonly Vector3 StandingCenter = new(0f, 2f, 0f);
+    public const float RollingHeight = 1f;
+    public static readonly Vector3 RollingCenter = new(0f, 0.5f, 0f);
+
+    private static readonly WaitForSeconds WaitSwipe = new(1f);
+    private static readonly WaitForSeconds WaitJump = new(0.1f);
+    private static readonly WaitForSeconds WaitDown = new(0.75f);
+    private static readonly WaitForSeconds WaitDead = new(1f);
+
+    /// <summary>One lane to the left, or a bump against the left edge.</summary>
+    public IEnumerator Left() => ChangeLane(-1);
+
+    /// <summary>One lane to the right, or a bump against the right edge.</summary>
+    public IEnumerator Right() => ChangeLane(+1);
+
+    private IEnumerator ChangeLane(int side)
+    {
+        isSwipe = true;
+        var outer = side * swipeDistance;
+        if (curPosition == 0f || curPosition == -outer)
+        {
+            curPosition = curPosition == 0f ? outer : 0f;
+            Sound(SoundNames.Swipe);
+            SetAnimation(side < 0
+                ? (iFly ? AnimationManager.State.FlyLeft : AnimationManager.State.TurnLeft)
+                : (iFly ? AnimationManager.State.FlyRight : AnimationManager.State.TurnRight));
+        }
+        else if (!iFly && !iJump)
+        {
+            // A bump turns the body back toward the road.
+            SetAnimation(side < 0 ? AnimationManager.State.TurnRight : AnimationManager.State.TurnLeft);
+            Sound(SoundNames.Hit);
+        }
+        yield return WaitSwipe;
+        gPower = 1;
+        isSwipe = false;
+    }
+
+    public IEnumerator Jump()
+    {
+        if (!iFly && jumpUsed < 2 && !iJump)
+        {
+            if (IsGrounded && !doubleJump)
+            {
+                SetAnimation(Random.Range(0, 3) == 1 ? AnimationManager.State.JumpStart2 : AnimationManager.State.JumpStart);
+                moveDirection.Y = jumpHeight;
+                iJump = true;
+                Sound(SoundNames.Swipe);
+                jumpUsed++;
+            }
+            if (doubleJump)
+            {
+                SetAnimation(AnimationManager.State.JumpStart);
+                moveDirection.Y = jumpHeight;
+                jumpUsed++;
+                Sound(SoundNames.Swipe);
+                if (jumpUsed > 1)
+                    iJump = true;
+            }
+        }
+        gPower = 1;
+        yield return WaitJump;
+    }
+
+    public IEnumerator Down()
+    {
+        if (iRoll)
+            yield break;
+        if (IsGrounded && !iFly)
+        {
+            SetCapsule(RollingHeight, RollingCenter);
+            iRoll = true;
+            gPower = 1;
+            SetScale(ShadowPlane, ShadowRolling);
+            SetAnimation(AnimationManager.State.Roll);
+        }
+        else if (!IsGrounded && !iFly)
+        {
+            gPower = 5;
+        }
+        SetScale(playerSprite, SpriteSmall);
+        Sound(SoundNames.Swipe);
+        yield return WaitDown;
+        SetScale(playerSprite, SpriteNormal);
+        SetCapsule(StandingHeight, StandingCenter);
+        SetScale(ShadowPlane, ShadowStanding);
+        iRoll = false;
+    }
+
+    public IEnumerator Dead()
+    {
+        if (iDie)
+            yield break;
+        Sound(SoundNames.Hit);
+        iDie = true;
+        kd = Random.Range(0, 3);
+        if (kd == 2)
+        {
+            SetAnimation(AnimationManager.State.Die2);
+            dieEffect?.SetActive(true);
+        }
+        else
+        {
+            SetAnimation(AnimationManager.State.Die);
+        }
+        SetScale(playerSprite, SpriteDead);
+        yield return WaitDead;
+    }
+
+    public void FlyAnim()
+    {
+        flyAnimation = true;
+        SetAnimation(AnimationManager.State.FlyUp);
+    }
+
+    /// <summary>Shows the blob shadow on the ground under a grounded or jumping runner.</summary>
+    public void setShadow()
+    {
+        if (ShadowPlane is null)
+            return;
+        var hidden = iFly || iDie || (!IsGrounded && !iJump);
+        ShadowPlane.SetActive(!hidden);
+        var position = Transform.Position;
+        if (jumpUsed > 0)
+            ShadowPlane.Transform.Position = new Vector3(position.X, position.Y + jumpHeight / -7f, position.Z);
+        if (IsGrounded)
+        {
+            var local = Transform.LocalPosition;
+            ShadowPlane.Transform.Position = new Vector3(local.X, 0.1f, local.Z);
+        }
+    }
+
+    /// <summary>Shows the run's opening effect above and ahead of the runner, travelling with it.</summary>
+    public void StartEffect()
+    {
+        if (startEffect is null)
+            return;
+        var position = Transform.Position;
+        var effect = GameObject.Instantiate(startEffect, new Vector3(position.X, position.Y + 10f, position.Z + 20f), Transform.Rotation);
+        effect.Transform.SetParent(Transform);
+    }
+
+    private void SetCapsule(float height, Vector3 center)
+    {
+        if (controller is null)
+            return;
+        controller.Height = height;
+        controller.Center = center;
+    }
+
+    private static void Sound(string name) => AudiosManager.instance?.PlayingSound(name);
+}

@@ -1,0 +1,13 @@
+namespace Zariven.Game.Scenes;
+
+/// <summary>The game's scenes by name, for a host to register and open.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene a player sees first.</summary>
+    public const string First = MainScene.Name;
+
+    public static void Register(SceneRegistry scenes)
+    {
+        scenes.Register(MainScene.Name, MainScene.Build);
+    }
+}

@@ -1,0 +1,94 @@
+using Zariven.Game.Content.Runner;
+using Zariven.Game.Content.Sounds;
+
+namespace Zariven.Game.Scenes;
+
+public static partial class MainScene
+{
+    /// <summary>Capsule radius: under the probe length, so the ahead probe reaches any block the capsule touches.</summary>
+    public const float PlayerRadius = 0.4f;
+
+    private static void BuildRunner(MainSceneRig rig) => BuildRunner(rig, new Vector3(0f, 0f, StartZ));
+
+    /// <summary>The sound manager, the player standing at <paramref name="start"/>, and the camera behind it.</summary>
+    internal static void BuildRunner(MainSceneRig rig, Vector3 start)
+    {
+        BuildSound();
+        BuildPlayer(rig, start);
+        BuildCamera(rig);
+    }
+
+    private static void BuildPlayer(MainSceneRig rig, Vector3 start)
+    {
+        var player = new GameObject("Player") { Tag = Tags.Player };
+        player.Transform.Position = start;
+        var mover = player.AddComponent<CharacterController>(c =>
+        {
+            c.Radius = PlayerRadius;
+            // Near z = −99000 a float steps by about 0.008: a wider skin keeps the capsule off the floor.
+            c.SkinWidth = 0.03f;
+            c.Height = Controller.StandingHeight;
+            c.Center = Controller.StandingCenter;
+        });
+        RunnerModel.Build(player);
+        player.AddComponent<AnimationManager>(RunnerModel.Configure);
+
+        var transform = player.Transform;
+        var carpet = RunnerProps.AddCarpet(transform);
+        var magnet = RunnerProps.AddMagnet(transform);
+        var wingL = RunnerProps.AddWing(transform, RunnerJoints.ShinL, -1);
+        var wingR = RunnerProps.AddWing(transform, RunnerJoints.ShinR, +1);
+        var stars = RunnerProps.AddDizzyStars(transform);
+        var shield = RunnerProps.AddShield(transform);
+        var ring = RunnerProps.AddGroundRing(transform);
+        RunnerProps.AddShadow(transform);
+
+        rig.Player = player;
+        rig.Controller = player.AddComponent<Controller>(c =>
+        {
+            c.controller = mover;
+            c.jpuckObject = carpet;
+            c.magnetObject = magnet;
+            c.lTap = wingL;
+            c.rTap = wingR;
+            c.dieEffect = stars;
+            c.shieldEffect = shield;
+            c.playerSprite = ring;
+            c.startEffect = RunnerProps.StartEffect;
+            // The probes start at the hips, so they follow the body down in a roll and up in a jump.
+            c.raycast = transform.Find(RunnerJoints.Hips);
+        });
+    }
+
+    private static void BuildCamera(MainSceneRig rig)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.FarClipPlane = 260f;
+        });
+        camera.AddComponent<AudioListener>();
+        camera.AddComponent<CameraPos>(c =>
+        {
+            c.startPos = new Vector3(0f, 5.2f, -9f);
+            c.angle = 14f;
+        });
+        camera.Transform.Position = rig.Player.Transform.Position + new Vector3(0f, 5.2f, -9f);
+        camera.Transform.EulerAngles = new Vector3(14f, 0f, 0f);
+        rig.Camera = camera;
+    }
+
+    private static void BuildSound()
+    {
+        var sound = new GameObject("AudiosManager");
+        sound.AddComponent<AudiosManager>(m =>
+        {
+            m.backgroundClip = GameSounds.Music;
+            m.musicClips.Add(new AudiosManager.SoundGroup { soundName = SoundNames.Swipe, audioClip = GameSounds.Swipe, volume = 0.6f });
+            m.musicClips.Add(new AudiosManager.SoundGroup { soundName = SoundNames.Hit, audioClip = GameSounds.Hit, volume = 0.9f });
+            m.musicClips.Add(new AudiosManager.SoundGroup { soundName = SoundNames.Coin, audioClip = GameSounds.Coin, volume = 0.5f });
+            m.musicClips.Add(new AudiosManager.SoundGroup { soundName = SoundNames.Power, audioClip = GameSounds.Power, volume = 0.8f });
+        });
+    }
+}

@@ -1,0 +1,15 @@
+namespace Zariven.Game.World;
+
+/// <summary>Starts a coin's spin when the coin comes into its zone ahead of the runner.</summary>
+public sealed class CoinRotation : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != Tags.Coin)
+            return;
+        // A coin's default clip is the first one it was given: its spin.
+        var spin = other.GameObject.GetComponent<Animation>();
+        if (spin is { States.Count: > 0 })
+            spin.Play(spin.States[0].Name);
+    }
+}
