@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Zariven.Desktop.Audio;
+using Zariven.Desktop.Input;
 using Zariven.Desktop.Rendering;
+using Zariven.Desktop.Ui;
 using Zariven.Engine;
 
 namespace Zariven.Desktop;
@@ -17,8 +20,12 @@ internal sealed class DesktopApp : IDisposable
     private readonly FrameStats? _stats;
     private readonly TextureCache _textures = new();
     private readonly SceneDrawer _scene;
+    private readonly UiDrawer _ui;
+    private readonly IAudioBackend _audio;
+    private readonly SqliteSettingsStore _settings;
     private readonly Runtime _runtime;
     private int _frame;
+    private int _drawCalls;
     private bool _firstFrameLogged;
 
     public DesktopApp(DesktopOptions options)
@@ -27,15 +34,23 @@ internal sealed class DesktopApp : IDisposable
         _pacer = new FramePacer(unpaced: options.BenchFrames is not null);
         if (options.BenchFrames is { } benchFrames)
             _stats = new FrameStats(benchFrames);
+        if (options.Seed is { } seed)
+            Engine.Random.Seed(seed);
 
+        _settings = SqliteSettingsStore.Open(options.DataDir);
         OpenWindow(options);
         _scene = new SceneDrawer(_textures);
-        _runtime = new Runtime(new RuntimeOptions());
+        _ui = new UiDrawer(new UiFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts")), _textures);
+        _audio = RaylibAudioBackend.Open(options.Mute);
+        _runtime = new Runtime(new RuntimeOptions
+        {
+            Input = new RaylibInputSource(),
+            Audio = _audio,
+            Settings = _settings,
+        });
         _runtime.DrawFrame = DrawFrame;
         _runtime.Scenes.SceneLoaded += OnSceneLoaded;
         SceneCatalog.Register(_runtime);
-        if (options.Seed is { } seed)
-            Engine.Random.Seed(seed);
         _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(_runtime, options.Scene));
     }
 
@@ -52,20 +67,23 @@ internal sealed class DesktopApp : IDisposable
             _pacer.Apply(_runtime);
 
             var now = clock.Elapsed.TotalSeconds;
-            var frameStart = now;
             // The first frame has no predecessor to measure from.
             var delta = _frame == 0 ? 0f : (float)(now - last);
             last = now;
             _frame++;
             _runtime.Tick(delta);
-            _stats?.Record((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, _scene.DrawCalls);
+            (_audio as RaylibAudioBackend)?.Update();
+            _stats?.Record((clock.Elapsed.TotalSeconds - now) * 1000.0, _drawCalls);
         }
         _stats?.Print(Console.Out);
     }
 
     public void Dispose()
     {
+        // The runtime closes the audio backend; the window goes last, the GL objects just before it.
         _runtime.Dispose();
+        _settings.Dispose();
+        _ui.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         Raylib.CloseWindow();
@@ -94,6 +112,8 @@ internal sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(GlFrame.ToRaylib(Camera.MainOf(runtime)?.BackgroundColor ?? Engine.Color.Black));
         _scene.Draw(runtime, width, height);
+        _ui.Draw(runtime, height);
+        _drawCalls = _scene.DrawCalls + _ui.DrawCalls;
         if (_options.ScreenshotPath is { } path && _frame == (_options.ScreenshotFrame ?? _options.FrameLimit))
             Screenshot.Save(path);
         Raylib.EndDrawing();
@@ -105,5 +125,9 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
-    private void OnSceneLoaded(string name) => _scene.OnSceneLoaded(_runtime);
+    private void OnSceneLoaded(string name)
+    {
+        _scene.OnSceneLoaded(_runtime);
+        _ui.ForgetRemovedTexts();
+    }
 }

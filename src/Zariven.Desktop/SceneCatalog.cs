@@ -1,5 +1,6 @@
 using Zariven.Desktop.Fixtures;
 using Zariven.Engine;
+using Zariven.Game.Scenes;
 
 namespace Zariven.Desktop;
 
@@ -10,12 +11,12 @@ internal static class SceneCatalog
     {
         runtime.Scenes.Register(FixtureScene.Name, FixtureScene.Build);
         runtime.Scenes.Register(BenchScene.Name, BenchScene.Build);
-        // The game's own scenes ("menu", "main") join here once the game registers them.
+        GameScenes.Register(runtime.Scenes);
     }
 
     /// <summary>
-    /// The scene to open: the requested one, else "menu", else "main". A name that is not registered
-    /// falls back to the fixture, with a warning that lists what is.
+    /// The scene to open: the requested one, else "menu", else the game's first scene. A name that is
+    /// not registered falls back to the fixture, with a warning that lists what is.
     /// </summary>
     public static string Choose(Runtime runtime, string? requested)
     {
@@ -26,12 +27,11 @@ internal static class SceneCatalog
             Log.Warning($"Scene '{requested}' is not registered (known: {string.Join(", ", runtime.Scenes.Names)}); showing {FixtureScene.Name} instead.");
             return FixtureScene.Name;
         }
-        foreach (var name in new[] { "menu", "main" })
-        {
-            if (runtime.Scenes.Contains(name))
-                return name;
-        }
-        Log.Warning($"The game has no 'menu' or 'main' scene yet; showing {FixtureScene.Name}.");
+        if (runtime.Scenes.Contains("menu"))
+            return "menu";
+        if (runtime.Scenes.Contains(GameScenes.First))
+            return GameScenes.First;
+        Log.Warning($"The game has no 'menu' or '{GameScenes.First}' scene yet; showing {FixtureScene.Name}.");
         return FixtureScene.Name;
     }
 }

@@ -5,7 +5,8 @@ namespace Zariven.Desktop.Fixtures;
 
 /// <summary>
 /// The frame-time benchmark's scene: 2000 boxes in 40 curved materials, baked as one template's
-/// static geometry, seen from a camera that travels down the street.
+/// static geometry, seen from a camera that travels down the street, under a full HUD whose bars
+/// and timer move every frame.
 /// </summary>
 internal static class BenchScene
 {
@@ -49,6 +50,63 @@ internal static class BenchScene
         }
         StaticGeometry.Bake(template);
         GameObject.Instantiate(template);
+        BuildHud();
+    }
+
+    private static void BuildHud()
+    {
+        var hud = FixtureHud.MakeCanvas("HUD");
+        var coin = FixtureHud.CoinSprite();
+
+        FixtureHud.AddPanel(hud, "Coins backdrop", UiAnchor.TopLeft, new Vector2(24f, -24f), new Vector2(300f, 64f), FixtureHud.Ink, 32f);
+        FixtureHud.Element(hud, "Coin icon", UiAnchor.TopLeft, new Vector2(34f, -30f), new Vector2(52f, 52f)).AddComponent<Image>(i => i.Sprite = coin);
+        FixtureHud.AddText(hud, "Coins", UiAnchor.TopLeft, new Vector2(96f, -24f), new Vector2(220f, 64f), "硬币: 1 234", 40f, UiAnchor.Left);
+        FixtureHud.AddText(hud, "Score", UiAnchor.Top, new Vector2(0f, -20f), new Vector2(520f, 72f), "分数: 567 890", 60f, UiAnchor.Center);
+        FixtureHud.AddText(hud, "Best", UiAnchor.Top, new Vector2(0f, -92f), new Vector2(520f, 40f), "最高分数: 999 999", 30f, UiAnchor.Center).Color = FixtureHud.Gold;
+
+        var pause = FixtureHud.Element(hud, "Pause", UiAnchor.TopRight, new Vector2(-24f, -24f), new Vector2(72f, 72f));
+        pause.AddComponent<Panel>(p => (p.Color, p.CornerRadius) = (FixtureHud.Ink, 20f));
+        pause.AddComponent<Button>();
+        FixtureHud.AddText(pause, "Pause mark", UiAnchor.Center, Vector2.Zero, new Vector2(72f, 72f), "II", 40f, UiAnchor.Center);
+
+        var bars = new List<Image>();
+        var colors = new[] { Color.FromHex("#FFC93C"), Color.FromHex("#6FD3C8"), Color.FromHex("#F08A5D") };
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var y = -120f - i * 64f;
+            FixtureHud.AddPanel(hud, $"Power {i}", UiAnchor.TopRight, new Vector2(-24f, y), new Vector2(260f, 52f), FixtureHud.Ink, 26f);
+            FixtureHud.Element(hud, $"Power icon {i}", UiAnchor.TopRight, new Vector2(-226f, y - 4f), new Vector2(44f, 44f)).AddComponent<Image>(img => img.Sprite = coin);
+            var bar = FixtureHud.Element(hud, $"Power bar {i}", UiAnchor.TopRight, new Vector2(-40f, y - 18f), new Vector2(170f, 16f)).AddComponent<Image>(img =>
+            {
+                img.Color = colors[i];
+                img.Type = ImageType.Filled;
+                img.FillMethod = FillMethod.Horizontal;
+            });
+            bars.Add(bar);
+        }
+        var timer = FixtureHud.Element(hud, "Timer", UiAnchor.Bottom, new Vector2(0f, 36f), new Vector2(96f, 96f)).AddComponent<Image>(img =>
+        {
+            img.Sprite = coin;
+            img.Type = ImageType.Filled;
+            img.FillMethod = FillMethod.Radial360;
+        });
+        bars.Add(timer);
+        hud.AddComponent<DrainBars>(d => d.Bars = bars.ToArray());
+    }
+
+    /// <summary>Runs the power-up bars and the timer down and starts them over, as a run's HUD does.</summary>
+    private sealed class DrainBars : Behaviour
+    {
+        public Image[] Bars { get; set; } = Array.Empty<Image>();
+
+        protected override void Update()
+        {
+            for (var i = 0; i < Bars.Length; i++)
+            {
+                var left = Bars[i].FillAmount - Time.DeltaTime * (0.1f + 0.05f * i);
+                Bars[i].FillAmount = left <= 0f ? 1f : left;
+            }
+        }
     }
 
     /// <summary>Moves the camera down the street at a runner's pace and starts over at the end.</summary>

@@ -37,7 +37,7 @@ internal static class DesertKit
     {
         var sun = new GameObject("Sun");
         // Low in the west, behind the camera's right shoulder: it lights what faces the player.
-        sun.Transform.EulerAngles = new Vector3(24f, -35f, 0f);
+        sun.Transform.EulerAngles = new Vector3(26f, -58f, 0f);
         sun.AddComponent<Light>(l =>
         {
             l.Color = Color.FromHex("#FFD2A0");

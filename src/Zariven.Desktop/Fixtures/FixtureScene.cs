@@ -5,7 +5,8 @@ namespace Zariven.Desktop.Fixtures;
 
 /// <summary>
 /// The render test's scene: a red box right of the road (+x), a blue one left of it (−x), the
-/// curved street with its houses behind them, and a score text. The test reads its screenshot.
+/// curved street with its houses behind them, and a score text at the top centre. The test reads
+/// its screenshot.
 /// </summary>
 internal static class FixtureScene
 {
@@ -13,6 +14,11 @@ internal static class FixtureScene
 
     public static readonly Color Red = new(0.86f, 0.07f, 0.06f);
     public static readonly Color Blue = new(0.08f, 0.22f, 0.88f);
+
+    /// <summary>The score label's box on the 1280×720 reference canvas: centred, 40 units below the top.</summary>
+    public static readonly Vector2 ScoreSize = new(460f, 96f);
+    public const float ScoreTopMargin = 40f;
+    public const string ScoreText = "分数: 123";
 
     public static void Build()
     {
@@ -38,5 +44,10 @@ internal static class FixtureScene
         var blue = DesertKit.Place("Blue box", cube, new Material(ShaderNames.Standard, "blue") { Color = Blue });
         blue.Transform.Position = new Vector3(-2f, 0.65f, 0f);
         blue.Transform.EulerAngles = new Vector3(0f, -20f, 0f);
+
+        var hud = FixtureHud.MakeCanvas("HUD");
+        var position = new Vector2(0f, -ScoreTopMargin);
+        FixtureHud.AddPanel(hud, "Score backdrop", UiAnchor.Top, position, ScoreSize, FixtureHud.Ink, 24f);
+        FixtureHud.AddText(hud, "Score", UiAnchor.Top, position, ScoreSize, ScoreText, 64f, UiAnchor.Center);
     }
 }

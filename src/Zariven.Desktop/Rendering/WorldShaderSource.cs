@@ -35,6 +35,13 @@ internal static class WorldShaderSource
 
         out vec4 fragColor;
 
+        // A soft shoulder instead of a hard clip: sunlit pale walls keep their hue instead of turning white.
+        vec3 shoulder(vec3 c)
+        {
+            vec3 over = max(c - 0.75, 0.0);
+            return min(c, 0.75) + 0.25 * (1.0 - exp(-over * 4.0));
+        }
+
         vec4 place(out vec4 color, out float fogAmount)
         {
             vec4 view = matView * (matModel * vec4(vertexPosition, 1.0));
@@ -46,7 +53,7 @@ internal static class WorldShaderSource
             float sun = max(dot(n, sunDirection), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 light = mix(vec3(1.0), ambient + sunColor * sun, lit);
-            color = vec4(vertexColor.rgb * colDiffuse.rgb * light, vertexColor.a * colDiffuse.a);
+            color = vec4(shoulder(vertexColor.rgb * colDiffuse.rgb * light), vertexColor.a * colDiffuse.a);
 
             float fog = clamp((distance - fogRange.x) * fogRange.y, 0.0, 1.0);
             fogAmount = fogRange.z * fog * fog * (3.0 - 2.0 * fog);
