@@ -10,6 +10,7 @@ internal static class SceneCatalog
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(FixtureScene.Name, FixtureScene.Build);
+        runtime.Scenes.Register(FixtureScene.FarName, FixtureScene.BuildFar);
         runtime.Scenes.Register(BenchScene.Name, BenchScene.Build);
         GameScenes.Register(runtime.Scenes);
     }

@@ -12,6 +12,11 @@ internal static class FixtureScene
 {
     public const string Name = "__fixture";
 
+    /// <summary>The same scene where a run starts, far down the z axis: it must look the same.</summary>
+    public const string FarName = "__fixture_far";
+
+    public static readonly Vector3 FarOrigin = new(0f, 0f, -99000f);
+
     public static readonly Color Red = new(0.86f, 0.07f, 0.06f);
     public static readonly Color Blue = new(0.08f, 0.22f, 0.88f);
 
@@ -20,9 +25,13 @@ internal static class FixtureScene
     public const float ScoreTopMargin = 40f;
     public const string ScoreText = "分数: 123";
 
-    public static void Build()
+    public static void Build() => BuildAt(Vector3.Zero);
+
+    public static void BuildFar() => BuildAt(FarOrigin);
+
+    private static void BuildAt(Vector3 origin)
     {
-        DesertKit.MakeCamera(new Vector3(0f, 2.4f, -6f), 10f);
+        DesertKit.MakeCamera(origin + new Vector3(0f, 2.4f, -6f), 10f);
         DesertKit.MakeSun();
         var street = GameObject.CreateTemplate("Street");
         var curved = DesertKit.Curved(Color.White, "street");
@@ -35,14 +44,14 @@ internal static class FixtureScene
             variant++;
         }
         StaticGeometry.Bake(street);
-        GameObject.Instantiate(street);
+        GameObject.Instantiate(street, origin, Quaternion.Identity);
 
         var cube = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(1.3f, 1.3f, 1.3f), Color.White).ToMesh("crate");
         var red = DesertKit.Place("Red box", cube, new Material(ShaderNames.Standard, "red") { Color = Red });
-        red.Transform.Position = new Vector3(2f, 0.65f, 0f);
+        red.Transform.Position = origin + new Vector3(2f, 0.65f, 0f);
         red.Transform.EulerAngles = new Vector3(0f, 20f, 0f);
         var blue = DesertKit.Place("Blue box", cube, new Material(ShaderNames.Standard, "blue") { Color = Blue });
-        blue.Transform.Position = new Vector3(-2f, 0.65f, 0f);
+        blue.Transform.Position = origin + new Vector3(-2f, 0.65f, 0f);
         blue.Transform.EulerAngles = new Vector3(0f, -20f, 0f);
 
         var hud = FixtureHud.MakeCanvas("HUD");
