@@ -13,8 +13,8 @@ internal static class DesertKit
     {
         var material = Material.CreateCurved(new Vector4(0f, -1.6f, 0f, 0f), 50f, DesertPalette.Horizon, name);
         material.Color = color;
-        material.SetFloat(Material.FogStartProperty, 35f);
-        material.SetFloat(Material.FogEndProperty, 140f);
+        material.SetFloat(Material.FogStartProperty, 22f);
+        material.SetFloat(Material.FogEndProperty, 95f);
         return material;
     }
 
@@ -59,8 +59,8 @@ internal static class DesertKit
         {
             var center = z + piece * 0.5f;
             var builder = new MeshBuilder();
-            builder.AddBox(new Vector3(-22f, -0.5f, center), new Vector3(36f, 1f, piece), DesertPalette.Sand);
-            builder.AddBox(new Vector3(22f, -0.5f, center), new Vector3(36f, 1f, piece), DesertPalette.Sand);
+            builder.AddBox(new Vector3(-64f, -0.5f, center), new Vector3(120f, 1f, piece), DesertPalette.Sand);
+            builder.AddBox(new Vector3(64f, -0.5f, center), new Vector3(120f, 1f, piece), DesertPalette.Sand);
             builder.AddBox(new Vector3(0f, -0.05f, center), new Vector3(8f, 0.1f, piece), DesertPalette.Paving);
             for (var lane = -1; lane <= 1; lane += 2)
             {
