@@ -52,6 +52,8 @@ internal sealed class DesktopApp : IDisposable
         _runtime.Scenes.SceneLoaded += OnSceneLoaded;
         SceneCatalog.Register(_runtime);
         _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(_runtime, options.Scene));
+        if (options.Demo is { } demo)
+            Game.Runner.RunnerDemos.Start(demo);
     }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached.</summary>

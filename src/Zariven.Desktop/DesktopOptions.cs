@@ -1,4 +1,6 @@
 using System.Globalization;
+using Zariven.Game.Runner;
+using Zariven.Game.Scenes;
 
 namespace Zariven.Desktop;
 
@@ -13,6 +15,7 @@ public sealed class DesktopOptions
           --screenshot PATH       save a frame as PNG to PATH
           --screenshot-frame K    the frame to save, 1 … N (default: the last)
           --bench N               run N frames unpaced and print frame-time figures
+          --demo NAME             a scripted runner moment in the main scene: jump, roll, fall, fly
           --data-dir DIR          where settings are kept (default: the user's data folder)
           --seed N                seed the random generator, so a run replays exactly
           --width W, --height H   window size in pixels (default 1280×720)
@@ -34,6 +37,9 @@ public sealed class DesktopOptions
 
     /// <summary>Frames of the frame-time benchmark; null when not benchmarking.</summary>
     public int? BenchFrames { get; private set; }
+
+    /// <summary>A scripted runner moment to start with the main scene (see the game's runner demos).</summary>
+    public string? Demo { get; private set; }
 
     public string? DataDir { get; private set; }
 
@@ -78,6 +84,9 @@ public sealed class DesktopOptions
                 case "--bench":
                     options.BenchFrames = Integer(args, ref i, 10);
                     break;
+                case "--demo":
+                    options.Demo = Value(args, ref i);
+                    break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i);
                     break;
@@ -120,6 +129,14 @@ public sealed class DesktopOptions
             throw new OptionsException($"--screenshot-frame {ScreenshotFrame} lies beyond the last frame ({FrameLimit}).");
         if (BenchFrames is not null && Frames is not null)
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
+        if (Demo is not null)
+        {
+            if (!RunnerDemos.Names.Contains(Demo))
+                throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", RunnerDemos.Names)}).");
+            if (Scene is not null && Scene != MainScene.Name)
+                throw new OptionsException($"--demo plays in the '{MainScene.Name}' scene, not '{Scene}'.");
+            Scene = MainScene.Name;
+        }
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
