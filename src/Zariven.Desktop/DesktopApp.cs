@@ -3,29 +3,25 @@ using Raylib_cs;
 using Zariven.Desktop.Audio;
 using Zariven.Desktop.Input;
 using Zariven.Desktop.Rendering;
-using Zariven.Desktop.Ui;
 using Zariven.Engine;
 
 namespace Zariven.Desktop;
 
 /// <summary>
 /// The window and its loop: one engine frame per window frame, fed the real frame time, drawn by
-/// the scene and UI drawers from inside the engine's frame (its DrawFrame step), paced as the
-/// game asks.
+/// the <see cref="WindowRenderer"/> from inside the engine's frame (its DrawFrame step), paced as
+/// the game asks.
 /// </summary>
 internal sealed class DesktopApp : IDisposable
 {
     private readonly DesktopOptions _options;
     private readonly FramePacer _pacer;
     private readonly FrameStats? _stats;
-    private readonly TextureCache _textures = new();
-    private readonly SceneDrawer _scene;
-    private readonly UiDrawer _ui;
+    private readonly WindowRenderer _renderer;
     private readonly IAudioBackend _audio;
     private readonly SqliteSettingsStore _settings;
     private readonly Runtime _runtime;
     private int _frame;
-    private int _drawCalls;
     private bool _firstFrameLogged;
 
     public DesktopApp(DesktopOptions options)
@@ -39,8 +35,7 @@ internal sealed class DesktopApp : IDisposable
 
         _settings = SqliteSettingsStore.Open(options.DataDir);
         OpenWindow(options);
-        _scene = new SceneDrawer(_textures);
-        _ui = new UiDrawer(new UiFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts")), _textures);
+        _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         _audio = RaylibAudioBackend.Open(options.Mute);
         _runtime = new Runtime(new RuntimeOptions
         {
@@ -48,8 +43,8 @@ internal sealed class DesktopApp : IDisposable
             Audio = _audio,
             Settings = _settings,
         });
-        _runtime.DrawFrame = DrawFrame;
-        _runtime.Scenes.SceneLoaded += OnSceneLoaded;
+        _runtime.DrawFrame = _renderer.DrawFrame;
+        _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
         SceneCatalog.Register(_runtime);
         _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(_runtime, options.Scene));
         if (options.Demo is { } demo)
@@ -73,9 +68,12 @@ internal sealed class DesktopApp : IDisposable
             var delta = _frame == 0 ? 0f : (float)(now - last);
             last = now;
             _frame++;
+            if (_options.ScreenshotPath is { } path && _frame == (_options.ScreenshotFrame ?? limit))
+                _renderer.CapturePath = path;
             _runtime.Tick(delta);
             (_audio as RaylibAudioBackend)?.Update();
-            _stats?.Record((clock.Elapsed.TotalSeconds - now) * 1000.0, _drawCalls);
+            _stats?.Record((clock.Elapsed.TotalSeconds - now) * 1000.0, _renderer.DrawCalls);
+            LogFirstFrame();
         }
         _stats?.Print(Console.Out);
     }
@@ -85,9 +83,7 @@ internal sealed class DesktopApp : IDisposable
         // The runtime closes the audio backend; the window goes last, the GL objects just before it.
         _runtime.Dispose();
         _settings.Dispose();
-        _ui.Dispose();
-        _scene.Dispose();
-        _textures.Dispose();
+        _renderer.Dispose();
         Raylib.CloseWindow();
     }
 
@@ -107,29 +103,12 @@ internal sealed class DesktopApp : IDisposable
             Raylib.ToggleBorderlessWindowed();
     }
 
-    private void DrawFrame(Runtime runtime)
+    private void LogFirstFrame()
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(GlFrame.ToRaylib(Camera.MainOf(runtime)?.BackgroundColor ?? Engine.Color.Black));
-        _scene.Draw(runtime, width, height);
-        _ui.Draw(runtime, height);
-        _drawCalls = _scene.DrawCalls + _ui.DrawCalls;
-        if (_options.ScreenshotPath is { } path && _frame == (_options.ScreenshotFrame ?? _options.FrameLimit))
-            Screenshot.Save(path);
-        Raylib.EndDrawing();
-        if (!_firstFrameLogged)
-        {
-            _firstFrameLogged = true;
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Log.Info($"First frame drawn {sinceStart.TotalSeconds:F2} s after start.");
-        }
-    }
-
-    private void OnSceneLoaded(string name)
-    {
-        _scene.OnSceneLoaded(_runtime);
-        _ui.ForgetRemovedTexts();
+        if (_firstFrameLogged)
+            return;
+        _firstFrameLogged = true;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info($"First frame drawn {sinceStart.TotalSeconds:F2} s after start.");
     }
 }

@@ -8,8 +8,8 @@ namespace Zariven.Desktop.Rendering;
 /// <summary>
 /// Draws the world of one frame through the main camera: opaque parts front to back, then the
 /// sky where nothing was drawn (so a software renderer does not shade those pixels twice), then
-/// transparent parts back to front. Everything is placed relative
-/// to the camera before it reaches the GPU, so a run far from the origin does not jitter.
+/// transparent parts back to front. Everything is placed relative to the camera before it reaches
+/// the GPU, so a run far from the origin does not jitter.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -37,10 +37,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     /// <summary>Draw calls of the last frame: meshes plus sky rectangles.</summary>
     public int DrawCalls { get; private set; }
-
-    public int CulledCount => _list.CulledCount;
-
-    public MeshCache Meshes => _meshes;
 
     public void Draw(Runtime runtime, int width, int height)
     {
