@@ -12,6 +12,7 @@ internal static class SceneCatalog
         runtime.Scenes.Register(FixtureScene.Name, FixtureScene.Build);
         runtime.Scenes.Register(FixtureScene.FarName, FixtureScene.BuildFar);
         runtime.Scenes.Register(BenchScene.Name, BenchScene.Build);
+        runtime.Scenes.Register(UiScene.Name, UiScene.Build);
         GameScenes.Register(runtime.Scenes);
     }
 
