@@ -32,7 +32,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
             Log.Info("Sound is off (--mute).");
             return new SilentAudioBackend();
         }
-        // raylib's own warning would make it two lines; ours says it once.
+        // raylib's own warning and ALSA's errors would make it many lines; ours says it once.
+        AlsaErrors.Silence();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
