@@ -83,6 +83,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void OnSceneLoaded(Runtime runtime)
     {
         _meshes.EvictUnused(120);
+        _list.Reserve(runtime);
         var batches = runtime.Registry<StaticGeometry>();
         for (var i = 0; i < batches.Count; i++)
         {

@@ -90,6 +90,23 @@ public sealed class RenderList
         return true;
     }
 
+    /// <summary>
+    /// Makes room for every part the runtime could draw now, so that gathering a frame does not grow
+    /// the lists (an allocation) as more of the scene comes into view. Call it after a scene load.
+    /// </summary>
+    public void Reserve(Runtime runtime)
+    {
+        var parts = 0;
+        var batches = runtime.Registry<StaticGeometry>();
+        for (var i = 0; i < batches.Count; i++)
+            parts += batches[i].Parts.Count;
+        var renderers = runtime.Registry<MeshRenderer>();
+        for (var i = 0; i < renderers.Count; i++)
+            parts += renderers[i].PartCount;
+        _opaque.EnsureCapacity(parts);
+        _transparent.EnsureCapacity(parts);
+    }
+
     private Matrix4x4 RelativeMatrix(Transform transform) =>
         Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position - Origin);
 
