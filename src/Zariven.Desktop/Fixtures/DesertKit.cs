@@ -27,7 +27,8 @@ internal static class DesertKit
         {
             c.FieldOfView = 60f;
             c.NearClipPlane = 0.3f;
-            c.FarClipPlane = 160f;
+            // Just past the fog's end: beyond it everything is fog-coloured anyway.
+            c.FarClipPlane = 110f;
             c.BackgroundColor = DesertPalette.Horizon;
             c.SkyTopColor = DesertPalette.SkyTop;
         });
