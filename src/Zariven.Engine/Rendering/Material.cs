@@ -7,7 +7,7 @@ namespace Zariven.Engine;
 /// and named float, vector and colour properties. Materials are shared, never copied, by the
 /// renderers of template copies: changing one changes every copy that uses it.
 /// <para>The curved material's properties: <c>_QOffset</c> (the bend, a vector in the camera's
-/// axes: x right, y up), <c>_Dist</c> (the distance ahead at which the bend reaches one whole
+/// axes: x right, y up, z ahead; w is unused), <c>_Dist</c> (the distance ahead at which the bend reaches one whole
 /// <c>_QOffset</c>) and <c>_Color</c> (the fog colour that far geometry fades into; not the
 /// tint, which is <see cref="Color"/>). Optional <c>_FogStart</c> and <c>_FogEnd</c> place the fog;
 /// by default it ends at the camera's far plane and starts at 40 % of that.</para>
