@@ -32,7 +32,7 @@ public static class PickupEffects
     private static readonly Lazy<Mesh> BigStar = new(() => new FacetMesh().Star(Vector3.Zero, 1.4f, 0.6f, 0.25f, Gold, GoldLight).ToMesh("burst-star"));
     private static readonly Lazy<Mesh> SmallStar = new(() => new FacetMesh().Star(Vector3.Zero, 0.3f, 0.13f, 0.08f, GoldLight, Color.White).ToMesh("burst-star-small"));
     private static readonly Lazy<Mesh> PictureQuad = new(() =>
-        new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(2.6f, 2.6f), Color.White, Rotation.Euler(-90f, 0f, 0f)).ToMesh("treasure-picture"));
+        new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(2.3f, 2.3f), Color.White, Rotation.Euler(-90f, 0f, 0f)).ToMesh("treasure-picture"));
 
     private static readonly Lazy<GameObject> CoinSparkleTemplate = new(BuildCoinSparkle);
     private static readonly Lazy<GameObject> MagnetBurstTemplate = new(BuildMagnetBurst);
