@@ -27,13 +27,18 @@ public sealed class DesktopActivity : IHostActivity
         set => _channel = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Every call made, method and texts, oldest first: what a test checks the game asked for.</summary>
+    // Enough for any test to look back on; a long session keeps only the latest.
+    private const int CallsKept = 256;
+
+    /// <summary>The latest calls made (up to 256), method and texts, oldest first: what a test checks the game asked for.</summary>
     public List<(string Method, string[] Args)> Calls { get; } = new();
 
     public void Call(string methodName, params string[] args)
     {
         ArgumentNullException.ThrowIfNull(methodName);
         args ??= [];
+        if (Calls.Count == CallsKept)
+            Calls.RemoveAt(0);
         Calls.Add((methodName, args));
         var wanted = methodName == AndroidTool.gameVideo1 ? 1 : 0;
         if (!IsHostMethod(methodName))
