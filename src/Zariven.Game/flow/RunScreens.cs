@@ -36,15 +36,15 @@ public static class RunScreens
         var panel = UiKit.Fill(root, "MainMenuPanel");
         flow.MainMenuPanel = panel;
 
-        var coins = Plate(panel.Transform, "Coins", UiPlace.At(UiAnchor.TopLeft, 24f, -24f, 236f, 66f));
+        var coins = UiKit.Plate(panel.Transform, "Coins", UiPlace.At(UiAnchor.TopLeft, 24f, -24f, 236f, 66f));
         UiKit.Icon(coins, "Icon", UiSprites.Coin, UiPlace.At(UiAnchor.Left, 8f, 0f, 52f, 52f));
         flow.coine = UiKit.Label(coins, "Count", "0", UiPlace.At(UiAnchor.Left, 72f, 2f, 156f, 66f), UiFontSize.Hud, UiPalette.GoldLight, UiAnchor.Left);
 
-        var lamps = Plate(panel.Transform, "Lamps", UiPlace.At(UiAnchor.TopLeft, 24f, -102f, 180f, 66f));
+        var lamps = UiKit.Plate(panel.Transform, "Lamps", UiPlace.At(UiAnchor.TopLeft, 24f, -102f, 180f, 66f));
         UiKit.Icon(lamps, "Icon", UiSprites.Lamp, UiPlace.At(UiAnchor.Left, 6f, 0f, 74f, 46f));
         flow.lamlCount = UiKit.Label(lamps, "Count", "0", UiPlace.At(UiAnchor.Left, 88f, 2f, 84f, 66f), UiFontSize.Hud, UiPalette.Cream, UiAnchor.Left);
 
-        var score = Plate(panel.Transform, "Score", UiPlace.At(UiAnchor.Top, 0f, -20f, 360f, 78f));
+        var score = UiKit.Plate(panel.Transform, "Score", UiPlace.At(UiAnchor.Top, 0f, -20f, 360f, 78f));
         flow.distance = UiKit.Label(score, "Value", FlowTexts.Score(0f), UiPlace.Centered(340f, 78f, 0f, 2f), 54f, Color.White);
 
         var pause = UiKit.Plain(panel.Transform, "Pause", UiPlace.At(UiAnchor.TopRight, -24f, -20f, 80f, 80f), UiButtonStyle.Gold, radius: 40f);
@@ -101,8 +101,10 @@ public static class RunScreens
         UiKit.Icon(button.Transform, "Lamp", UiSprites.Lamp, UiPlace.Centered(136f, 85f, 0f, 4f));
         flow.saveButton = button;
 
-        UiKit.Label(panel.Transform, "Hint", "Rub the lamp to rise again", UiPlace.Centered(600f, 50f, 0f, -150f), UiFontSize.Heading, UiPalette.Cream);
-        UiKit.Label(panel.Transform, "Cost", "uses one lamp", UiPlace.Centered(600f, 40f, 0f, -196f), UiFontSize.Body, UiPalette.Sand, bold: false);
+        // On a plate: the fallen runner lies right behind these lines.
+        var hint = UiKit.Plate(panel.Transform, "Hint", UiPlace.Centered(520f, 96f, 0f, -176f));
+        UiKit.Label(hint, "Text", "Rub the lamp to rise again", UiPlace.Centered(500f, 50f, 0f, 16f), UiFontSize.Heading, UiPalette.Cream);
+        UiKit.Label(hint, "Cost", "uses one lamp", UiPlace.Centered(500f, 36f, 0f, -26f), UiFontSize.Body, UiPalette.Sand, bold: false);
         panel.SetActive(false);
     }
 
@@ -114,9 +116,9 @@ public static class RunScreens
 
         var card = UiKit.Card(panel.Transform, "Card", UiPlace.Centered(620f, 520f));
         UiKit.Label(card, "Title", "GAME OVER", UiPlace.At(UiAnchor.Top, 0f, -26f, 560f, 76f), UiFontSize.Title, UiPalette.Maroon);
-        flow.goCoin = UiKit.Label(card, "Coins", FlowTexts.GameOverCoins(0), UiPlace.Centered(520f, 56f, 0f, 92f), UiFontSize.Heading, UiPalette.Ink);
-        flow.goScore = UiKit.Label(card, "Score", FlowTexts.GameOverScore(0f), UiPlace.Centered(520f, 56f, 0f, 28f), UiFontSize.Heading, UiPalette.Ink);
-        flow.goBScore = UiKit.Label(card, "Best", FlowTexts.BestScore(0f), UiPlace.Centered(520f, 56f, 0f, -36f), UiFontSize.Heading, UiPalette.Maroon);
+        flow.goCoin = UiKit.Label(card, "Coins", FlowTexts.GameOverCoins(0), UiPlace.Centered(520f, 56f, 0f, 78f), UiFontSize.Heading, UiPalette.Ink);
+        flow.goScore = UiKit.Label(card, "Score", FlowTexts.GameOverScore(0f), UiPlace.Centered(520f, 56f, 0f, 14f), UiFontSize.Heading, UiPalette.Ink);
+        flow.goBScore = UiKit.Label(card, "Best", FlowTexts.BestScore(0f), UiPlace.Centered(520f, 56f, 0f, -50f), UiFontSize.Heading, UiPalette.Maroon);
 
         UiKit.Button(card, "Restart", "Restart", UiPlace.At(UiAnchor.Bottom, -128f, 32f, 236f, 78f), UiButtonStyle.Gold, flow, nameof(GameControll.isRestart));
         UiKit.Button(card, "MainMenu", "Main menu", UiPlace.At(UiAnchor.Bottom, 128f, 32f, 236f, 78f), UiButtonStyle.Teal, flow, nameof(GameControll.isMainMenu));
@@ -134,20 +136,6 @@ public static class RunScreens
         });
         UiKit.Label(loading.Transform, "Text", "Loading...", UiPlace.At(UiAnchor.Bottom, 0f, 40f, 600f, 70f), UiFontSize.Title, UiPalette.Cream);
         flow.loadingImg3 = loading;
-    }
-
-    // A dark rounded plate behind HUD figures.
-    private static Transform Plate(Transform parent, string name, UiPlace place)
-    {
-        var plate = UiKit.Node(parent, name, place);
-        plate.AddComponent<Panel>(p =>
-        {
-            p.Color = UiPalette.HudPlate;
-            p.CornerRadius = place.Size.Y / 2f;
-            // A HUD plate never takes a swipe or a click.
-            p.BlocksPointer = false;
-        });
-        return plate.Transform;
     }
 
     // One bar of the pause glyph.

@@ -26,21 +26,16 @@ internal static class HostOverlayScreens
     private static void BuildVideo(HostOverlays overlays, Transform root)
     {
         var panel = UiKit.Fill(root, "RewardedVideo");
-        panel.AddComponent<Panel>(p => p.Color = UiPalette.Night.WithAlpha(0.95f));
+        // A video player hides the game entirely.
+        panel.AddComponent<Panel>(p => p.Color = UiPalette.Night);
 
         var film = UiKit.Icon(panel.Transform, "Film", UiSprites.Loading, UiPlace.Centered(900f, 506f, 0f, 20f));
         film.PreserveAspect = false;
         overlays.VideoSpark = UiKit.Icon(film.Transform, "Spark", UiSprites.Coin, UiPlace.Centered(84f, 84f)).RectTransform;
-        var tag = UiKit.Node(film.Transform, "Tag", UiPlace.At(UiAnchor.TopLeft, 16f, -16f, 250f, 44f));
-        tag.AddComponent<Panel>(p =>
-        {
-            p.Color = UiPalette.HudPlate;
-            p.CornerRadius = 10f;
-            p.BlocksPointer = false;
-        });
-        UiKit.Label(tag.Transform, "Text", "Rewarded video", UiPlace.Centered(240f, 44f), UiFontSize.Small, UiPalette.Cream);
-        UiKit.Label(film.Transform, "Slogan", "The Golden Caravan - fresh dates at every gate",
-            UiPlace.At(UiAnchor.Bottom, 0f, 56f, 860f, 50f), UiFontSize.Body, UiPalette.Cream);
+        var tag = UiKit.Plate(film.Transform, "Tag", UiPlace.At(UiAnchor.TopLeft, 16f, -16f, 250f, 44f));
+        UiKit.Label(tag, "Text", "Rewarded video", UiPlace.Centered(240f, 44f), UiFontSize.Small, UiPalette.Cream);
+        var slogan = UiKit.Plate(film.Transform, "Slogan", UiPlace.At(UiAnchor.Bottom, 0f, 30f, 640f, 54f));
+        UiKit.Label(slogan, "Text", "The Golden Caravan - fresh dates at every gate", UiPlace.Centered(620f, 54f), UiFontSize.Body, UiPalette.Cream);
 
         var badge = UiKit.Icon(panel.Transform, "Countdown", UiSprites.Disc, UiPlace.At(UiAnchor.TopRight, -40f, -24f, 92f, 92f), UiPalette.Gold);
         overlays.VideoCountdown = UiKit.Label(badge.Transform, "Seconds", "5", UiPlace.Centered(92f, 92f, 0f, 2f), UiFontSize.Title, UiPalette.MaroonDeep);
@@ -104,10 +99,10 @@ internal static class HostOverlayScreens
     {
         var panel = UiKit.Fill(root, "Page");
         UiKit.Scrim(panel.Transform);
-        var card = UiKit.Card(panel.Transform, "Card", UiPlace.Centered(1000f, 660f));
-        overlays.PageTitle = UiKit.Label(card, "Title", "", UiPlace.At(UiAnchor.Top, 0f, -22f, 900f, 70f), UiFontSize.Title, UiPalette.Maroon);
-        overlays.PageBody = UiKit.Label(card, "Body", "", UiPlace.At(UiAnchor.Top, 0f, -104f, 900f, 440f),
-            24f, UiPalette.Ink, UiAnchor.TopLeft, bold: false);
+        var card = UiKit.Card(panel.Transform, "Card", UiPlace.Centered(820f, 680f));
+        overlays.PageTitle = UiKit.Label(card, "Title", "", UiPlace.At(UiAnchor.Top, 0f, -22f, 740f, 70f), UiFontSize.Title, UiPalette.Maroon);
+        overlays.PageBody = UiKit.Label(card, "Body", "", UiPlace.At(UiAnchor.Top, 0f, -100f, 720f, 470f),
+            UiFontSize.Body, UiPalette.Ink, UiAnchor.TopLeft, bold: false);
         overlays.PageCloseButton = UiKit.Button(card, "Close", "Close", UiPlace.At(UiAnchor.Bottom, 0f, 26f, 220f, 66f),
             UiButtonStyle.Gold, overlays, nameof(HostOverlays.ClosePage));
         UiKit.Label(card, "EscHint", "Esc closes", UiPlace.At(UiAnchor.BottomRight, -30f, 36f, 200f, 40f),

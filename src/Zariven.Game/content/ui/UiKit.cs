@@ -65,6 +65,23 @@ public static class UiKit
         return inner.Transform;
     }
 
+    /// <summary>
+    /// A dark, see-through pill behind figures and short lines laid over the 3D view (the HUD's coins
+    /// and score), so light text reads on any sky. It takes no clicks or swipes. Returns its transform
+    /// for the content.
+    /// </summary>
+    public static Transform Plate(Transform parent, string name, UiPlace place)
+    {
+        var plate = Node(parent, name, place);
+        plate.AddComponent<Panel>(p =>
+        {
+            p.Color = UiPalette.HudPlate;
+            p.CornerRadius = place.Size.Y / 2f;
+            p.BlocksPointer = false;
+        });
+        return plate.Transform;
+    }
+
     /// <summary>A text in its own rectangle; bold by default, as every figure and title of the game is.</summary>
     public static Text Label(Transform parent, string name, string content, UiPlace place, float size, Color color, UiAnchor align = UiAnchor.Center, bool bold = true)
     {
