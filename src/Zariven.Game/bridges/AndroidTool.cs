@@ -142,9 +142,6 @@ public sealed class AndroidTool : Behaviour
         actions[slot] = (AdCallBack?)Delegate.Remove(actions[slot], callBack);
     }
 
-    /// <summary>The registered callback of a kind, or null: what a success report would run.</summary>
-    public AdCallBack? Registered(AndroidToolEnum type) => actions[Slot(type)];
-
     /// <summary>The host's answer to <see cref="IniVersion"/>: stores the channel name, plain.</summary>
     public void SetVersion(string _A)
     {

@@ -72,8 +72,6 @@ public sealed partial class GameControll : Behaviour
 
     public int LampCount => lCount;
 
-    public bool LampOfferArmed => lifesave;
-
     public bool FlashFinished => changeScorecolor;
 
     protected override void Start()

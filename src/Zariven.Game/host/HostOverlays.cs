@@ -47,8 +47,6 @@ public sealed class HostOverlays : Behaviour
     /// <summary>The kind text of the video playing, or null.</summary>
     public string? VideoKind => _videoKind;
 
-    public float VideoSecondsLeft => _videoKind is null ? 0f : MathF.Max(0f, _videoLeft);
-
     /// <summary>The request that showed the interstitial card ("ChaPing", ...), or null.</summary>
     public string? ShownInterstitial => _interstitial;
 
