@@ -49,7 +49,9 @@ internal sealed class DesktopApp : IDisposable
         _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(_runtime, options.Scene));
         if (options.Demo is { } demo)
         {
-            if (Game.Pickups.PickupDemos.Names.Contains(demo))
+            if (Game.Flow.FlowDemos.Names.Contains(demo))
+                Game.Flow.FlowDemos.Start(demo);
+            else if (Game.Pickups.PickupDemos.Names.Contains(demo))
                 Game.Pickups.PickupDemos.Start(demo);
             else
                 Game.Runner.RunnerDemos.Start(demo);

@@ -49,13 +49,15 @@ public sealed class PickupDemoTests : IDisposable
     }
 
     [Fact]
-    public void The_treasure_demo_stores_a_lamp()
+    public void The_treasure_demo_stores_a_lamp_and_the_flow_counts_it()
     {
         PickupDemos.Start("treasure");
         _game.StepSeconds(1.5f);
 
         Assert.Equal(1, ProtectedPrefs.GetInt(PrefKeys.Lamps));
-        Assert.True(itemAbsorb.getLamp);
+        // The flow has seen the flag, shown the new count and cleared it.
+        Assert.False(itemAbsorb.getLamp);
+        Assert.Equal(1, GameObject.Find(RunScreens.CanvasName)!.GetComponent<GameControll>()!.LampCount);
     }
 
     [Fact]
