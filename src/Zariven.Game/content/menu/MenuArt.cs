@@ -1,0 +1,129 @@
+using static Zariven.Game.Content.Menu.MenuPalette;
+
+namespace Zariven.Game.Content.Menu;
+
+/// <summary>The menu's larger pictures: the two loading pictures and the five-step bar of an upgrade.</summary>
+public static class MenuArt
+{
+    /// <summary>Steps in an upgrade's bar: one per level.</summary>
+    public const int BarSteps = 5;
+
+    private const int PictureWidth = 480;
+    private const int PictureHeight = 270;
+    private const float Horizon = 0.36f;
+
+    private static readonly Color SkyTop = Color.FromHex("#2F3F78");
+    private static readonly Color SkyMiddle = Color.FromHex("#C8707A");
+    private static readonly Color SkyLow = Color.FromHex("#F8B574");
+    private static readonly Color Sun = Color.FromHex("#FFE9B0");
+    private static readonly Color City = Color.FromHex("#5B2F45");
+    private static readonly Color CityNear = Color.FromHex("#3E1F33");
+    private static readonly Color Dune = Color.FromHex("#B96F45");
+    private static readonly Color DuneNear = Color.FromHex("#8A4B32");
+    private static readonly Color Road = Color.FromHex("#C99A6A");
+
+    private static readonly Lazy<Sprite> Arrival = new(() => Picture("loading-arrival", road: false));
+    private static readonly Lazy<Sprite> Departure = new(() => Picture("loading-departure", road: true));
+    private static readonly Lazy<Sprite> Steps = new(BuildSteps);
+
+    /// <summary>The city across the dunes at sunset: shown while the menu settles.</summary>
+    public static Sprite ArrivalPicture => Arrival.Value;
+
+    /// <summary>The road running into the city at sunset: shown while a run is entered.</summary>
+    public static Sprite DeparturePicture => Departure.Value;
+
+    /// <summary>
+    /// Five white rounded steps with gaps, each a fifth of the width, so a horizontal fill of
+    /// level ÷ 5 reveals exactly that many steps. Tinted by its image.
+    /// </summary>
+    public static Sprite UpgradeBar => Steps.Value;
+
+    private static Sprite Picture(string name, bool road)
+    {
+        var texture = Texture2D.FromFunction(PictureWidth, PictureHeight, (x, y) =>
+        {
+            var u = (x + 0.5f) / PictureWidth;
+            var v = (y + 0.5f) / PictureHeight;
+            return PixelAt(u, v, road);
+        }, name);
+        return Sprite.Create(texture, name);
+    }
+
+    private static Color PixelAt(float u, float v, bool road)
+    {
+        if (road && MathF.Abs(u - 0.5f) < 0.012f + (Horizon - 0.02f - v) * 1.3f && v < Horizon - 0.02f)
+        {
+            // Lane marks fade into the distance.
+            var lane = MathF.Abs(MathF.Abs(u - 0.5f) / MathF.Max(0.01f, (Horizon - 0.02f - v) * 1.3f) - 0.33f) < 0.02f;
+            return lane ? Cream : Color.Lerp(Road, DuneNear, v / Horizon * 0.6f);
+        }
+        var dune = 0.2f + 0.035f * MathF.Sin(u * 7.3f + 0.6f) + 0.02f * MathF.Sin(u * 17f);
+        if (v < dune - 0.08f)
+            return DuneNear;
+        if (v < dune)
+            return Color.Lerp(DuneNear, Dune, (v - dune + 0.08f) / 0.08f);
+        if (v < Horizon + CityHeight(u))
+            return v < Horizon + CityHeight(u) * 0.5f && Hash(MathF.Floor(u * 31f)) > 0.5f ? CityNear : City;
+        return SkyAt(u, v);
+    }
+
+    private static Color SkyAt(float u, float v)
+    {
+        var aspect = PictureWidth / (float)PictureHeight;
+        var sun = new Vector2((u - 0.72f) * aspect, v - 0.46f).Length();
+        var t = (v - Horizon) / (1f - Horizon);
+        var sky = t < 0.45f ? Color.Lerp(SkyLow, SkyMiddle, t / 0.45f) : Color.Lerp(SkyMiddle, SkyTop, (t - 0.45f) / 0.55f);
+        if (sun < 0.09f)
+            return Sun;
+        var glow = Mathf.Clamp01(1f - (sun - 0.09f) / 0.35f);
+        return Color.Lerp(sky, Sun, glow * glow * 0.6f);
+    }
+
+    // Flat roofs of hashed heights, with a dome on some houses and two minarets.
+    private static float CityHeight(float u)
+    {
+        var house = MathF.Floor(u * 24f);
+        var height = 0.03f + 0.07f * Hash(house);
+        if (Hash(house + 100f) > 0.6f)
+        {
+            var across = (u * 24f - house - 0.5f) * 2f;
+            height += 0.05f * MathF.Sqrt(MathF.Max(0f, 1f - across * across));
+        }
+        foreach (var minaret in (ReadOnlySpan<float>)[0.18f, 0.57f, 0.86f])
+        {
+            var off = MathF.Abs(u - minaret);
+            if (off < 0.006f)
+                height = MathF.Max(height, 0.19f);
+            else if (off < 0.011f)
+                height = MathF.Max(height, 0.16f);
+        }
+        return height;
+    }
+
+    private static float Hash(float n)
+    {
+        var s = MathF.Sin(n * 12.9898f) * 43758.5453f;
+        return s - MathF.Floor(s);
+    }
+
+    private static Sprite BuildSteps()
+    {
+        const int width = 200;
+        const int height = 24;
+        const float step = width / (float)BarSteps;
+        const float gap = 3f;
+        const float round = 6f;
+        var texture = Texture2D.FromFunction(width, height, (x, y) =>
+        {
+            var px = x + 0.5f;
+            var py = y + 0.5f;
+            var local = px - MathF.Floor(px / step) * step;
+            // Distance outside the step's rounded box, for a soft edge.
+            var dx = MathF.Max(0f, MathF.Max(gap + round - local, local - (step - gap - round)));
+            var dy = MathF.Max(0f, MathF.Max(round + 1f - py, py - (height - 1f - round)));
+            var outside = MathF.Sqrt(dx * dx + dy * dy) - round;
+            return Color.White.WithAlpha(Mathf.Clamp01(0.5f - outside));
+        }, "upgrade-steps");
+        return Sprite.Create(texture, "upgrade-steps");
+    }
+}

@@ -1,0 +1,44 @@
+using Zariven.Game.Menus;
+using Zariven.Game.Scenes;
+
+namespace Zariven.Game.Tests.Menus;
+
+/// <summary>
+/// The "menu" scene on a headless game. What a test stores before the scene loads is what a
+/// launch finds on disk; <see cref="Click"/> presses and releases the pointer over a button, as a player would.
+/// </summary>
+internal sealed class MenuGame : IDisposable
+{
+    public MenuGame(Action? stored = null)
+    {
+        Game = new GameHost(scene: null);
+        stored?.Invoke();
+        Game.Runtime.Scenes.LoadImmediately(MenuScene.Name);
+        Game.Step();
+    }
+
+    public GameHost Game { get; }
+
+    public Menu Menu => GameObject.Find(MenuScene.MenuObjectName)?.GetComponent<Menu>()
+        ?? throw new InvalidOperationException("The menu is not in the scene.");
+
+    public static int Coins => ProtectedPrefs.GetInt(PrefKeys.Coins);
+
+    /// <summary>A UI object by its path from the menu's canvas, e.g. "mainPanel/Play".</summary>
+    public GameObject Ui(string path) =>
+        GameObject.Find("MenuCanvas")?.Transform.Find(path)?.GameObject
+        ?? throw new InvalidOperationException($"No UI object at 'MenuCanvas/{path}'.");
+
+    /// <summary>Waits out the first loading picture, as a player does before anything can be pressed.</summary>
+    public void Settle() => Game.StepSeconds(Menu.LoadingSeconds + 0.1f);
+
+    /// <summary>Taps the middle of the button at <paramref name="path"/>; the click lands on the release frame.</summary>
+    public void Click(string path)
+    {
+        var rect = Ui(path).GetComponent<RectTransform>()!.ScreenRect;
+        Game.Input.Tap(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        Game.Step(2);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
