@@ -152,4 +152,23 @@ public sealed class MenuScenarioTests
         Assert.Equal(10f, Controller.flyTime);
         Assert.Equal(10f, Controller.doubleCoinTime);
     }
+
+    [Fact]
+    public void The_demo_moments_reach_the_screen_they_are_named_for()
+    {
+        using (var game = new GameHost(MenuScene.DemoUpgrades))
+        {
+            game.StepSeconds(4.5f);
+            Assert.Equal(2, ProtectedPrefs.GetInt(PrefKeys.MagnetLevel));
+            Assert.Equal(5000 - 750 - 2500, MenuGame.Coins);
+            Assert.Empty(game.Errors);
+        }
+        using (var game = new GameHost(MenuScene.DemoQuit))
+        {
+            game.StepSeconds(4.5f);
+            Assert.True(GameObject.Find("quitPanel")!.ActiveSelf);
+            Assert.Null(GameObject.Find("mainPanel"));
+            Assert.Empty(game.Errors);
+        }
+    }
 }
