@@ -9,6 +9,6 @@ public static class GameScenes
     public static void Register(SceneRegistry scenes)
     {
         scenes.Register(MainScene.Name, MainScene.Build);
-        MenuScene.Register(scenes);
+        scenes.Register(MenuScene.Name, MenuScene.Build);
     }
 }

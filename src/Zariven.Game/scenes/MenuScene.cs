@@ -16,58 +16,15 @@ public static class MenuScene
     /// <summary>The object that carries the menu behaviour and its music.</summary>
     public const string MenuObjectName = "Menu";
 
-    /// <summary>
-    /// Scripted moments of the menu, opened like scenes (<c>--scene menu-demo-quit</c>) to look at a
-    /// screen without playing up to it. "menu-demo-upgrades" stores coins and buys two magnet levels,
-    /// so open it on a scratch data folder.
-    /// </summary>
-    public const string DemoUpgrades = "menu-demo-upgrades";
+    /// <summary>The menu's screen; its objects are found by path from here ("mainPanel/Play").</summary>
+    public const string CanvasName = MenuLayout.CanvasName;
 
-    /// <summary>The quit panel, as holding Back shows it.</summary>
-    public const string DemoQuit = "menu-demo-quit";
-
-    /// <summary>Registers the menu and its demo moments.</summary>
-    public static void Register(SceneRegistry scenes)
-    {
-        scenes.Register(Name, Build);
-        scenes.Register(DemoUpgrades, () => BuildDemo(DemoUpgrades));
-        scenes.Register(DemoQuit, () => BuildDemo(DemoQuit));
-    }
-
-    public static void Build() => BuildScene();
-
-    private static (MenuWidgets Ui, Menu Menu) BuildScene()
+    public static void Build()
     {
         BuildSet();
         var ui = MenuLayout.Build();
         var menu = BuildMenu(ui);
         Wire(ui, menu);
-        return (ui, menu);
-    }
-
-    private static void BuildDemo(string name)
-    {
-        var (ui, menu) = BuildScene();
-        var demo = new GameObject("MenuDemo").AddComponent<MenuDemo>();
-        // Just after the first loading picture has gone.
-        var settled = Menu.LoadingSeconds + 0.3f;
-        switch (name)
-        {
-            case DemoUpgrades:
-                demo.At(0f, static () => ProtectedPrefs.SetInt(PrefKeys.Coins, 5000))
-                    .At(settled, () => ui.Upgrades[0].Buy.Click())
-                    .At(settled + 0.3f, () => ui.Upgrades[0].Buy.Click());
-                break;
-            case DemoQuit:
-                demo.At(settled, () =>
-                {
-                    menu.mainPanel?.SetActive(false);
-                    menu.quitPanel?.SetActive(true);
-                });
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(name), name, "Not a menu demo.");
-        }
     }
 
     private static void BuildSet()

@@ -26,8 +26,8 @@ internal sealed class MenuGame : IDisposable
 
     /// <summary>A UI object by its path from the menu's canvas, e.g. "mainPanel/Play".</summary>
     public GameObject Ui(string path) =>
-        GameObject.Find("MenuCanvas")?.Transform.Find(path)?.GameObject
-        ?? throw new InvalidOperationException($"No UI object at 'MenuCanvas/{path}'.");
+        GameObject.Find(MenuScene.CanvasName)?.Transform.Find(path)?.GameObject
+        ?? throw new InvalidOperationException($"No UI object at '{MenuScene.CanvasName}/{path}'.");
 
     /// <summary>Waits out the first loading picture, as a player does before anything can be pressed.</summary>
     public void Settle() => Game.StepSeconds(Menu.LoadingSeconds + 0.1f);

@@ -153,22 +153,33 @@ public sealed class MenuScenarioTests
         Assert.Equal(10f, Controller.doubleCoinTime);
     }
 
-    [Fact]
-    public void The_demo_moments_reach_the_screen_they_are_named_for()
+    [Theory]
+    [InlineData("upgrades")]
+    [InlineData("quit")]
+    public void The_demo_moments_reach_the_screen_they_are_named_for(string demo)
     {
-        using (var game = new GameHost(MenuScene.DemoUpgrades))
+        using var menu = new MenuGame();
+        MenuDemos.Start(demo);
+        menu.Game.StepSeconds(4.5f);
+        Assert.Empty(menu.Game.Errors);
+        if (demo == "upgrades")
         {
-            game.StepSeconds(4.5f);
             Assert.Equal(2, ProtectedPrefs.GetInt(PrefKeys.MagnetLevel));
             Assert.Equal(5000 - 750 - 2500, MenuGame.Coins);
-            Assert.Empty(game.Errors);
+            Assert.Equal("5 000", menu.Menu.tMagnit!.Content);
         }
-        using (var game = new GameHost(MenuScene.DemoQuit))
+        else
         {
-            game.StepSeconds(4.5f);
-            Assert.True(GameObject.Find("quitPanel")!.ActiveSelf);
-            Assert.Null(GameObject.Find("mainPanel"));
-            Assert.Empty(game.Errors);
+            Assert.True(menu.Menu.quitPanel!.ActiveSelf);
+            Assert.False(menu.Menu.mainPanel!.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void An_unknown_demo_is_refused_with_the_known_names()
+    {
+        using var menu = new MenuGame();
+        var error = Assert.Throws<ArgumentException>(() => MenuDemos.Start("shop"));
+        Assert.Contains("upgrades, quit", error.Message);
     }
 }

@@ -11,10 +11,12 @@ namespace Zariven.Game.Content.Menu;
 /// </summary>
 public static partial class MenuLayout
 {
+    public const string CanvasName = "MenuCanvas";
+
     public static MenuWidgets Build()
     {
         var ui = new MenuWidgets();
-        var canvas = new GameObject("MenuCanvas");
+        var canvas = new GameObject(CanvasName);
         canvas.AddComponent<Canvas>();
         ui.Canvas = canvas;
 
