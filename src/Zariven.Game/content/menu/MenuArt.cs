@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Zariven.Game.Content.Menu.MenuPalette;
 
 namespace Zariven.Game.Content.Menu;
@@ -40,16 +41,46 @@ public static class MenuArt
 
     private static Sprite Picture(string name, bool road)
     {
-        var texture = Texture2D.FromFunction(PictureWidth, PictureHeight, (x, y) =>
+        // 2×2 samples a pixel: the silhouettes have hard edges that would stair-step when stretched.
+        const int samples = 2;
+        const float n = samples * samples;
+        // Painted once, before the first frame: the hot parts are compiled optimised at once rather than
+        // running their one pass in the slow first tier. The skyline and the dunes depend only on the
+        // column, so they are worked out once per sample column.
+        var columns = PictureWidth * samples;
+        var city = new float[columns];
+        var dune = new float[columns];
+        var near = new bool[columns];
+        for (var i = 0; i < columns; i++)
         {
-            var u = (x + 0.5f) / PictureWidth;
-            var v = (y + 0.5f) / PictureHeight;
-            return PixelAt(u, v, road);
+            var u = (i + 0.5f) / columns;
+            city[i] = Horizon + CityHeight(u);
+            dune[i] = 0.2f + 0.035f * MathF.Sin(u * 7.3f + 0.6f) + 0.02f * MathF.Sin(u * 17f);
+            near[i] = Hash(MathF.Floor(u * 31f)) > 0.5f;
+        }
+        var texture = Texture2D.FromFunction(PictureWidth, PictureHeight, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            float r = 0f, g = 0f, b = 0f;
+            for (var sx = 0; sx < samples; sx++)
+            {
+                var column = x * samples + sx;
+                var u = (column + 0.5f) / columns;
+                for (var sy = 0; sy < samples; sy++)
+                {
+                    var v = (y + (sy + 0.5f) / samples) / PictureHeight;
+                    var c = PixelAt(u, v, road, city[column], dune[column], near[column]);
+                    r += c.R;
+                    g += c.G;
+                    b += c.B;
+                }
+            }
+            return new Color(r / n, g / n, b / n);
         }, name);
         return Sprite.Create(texture, name);
     }
 
-    private static Color PixelAt(float u, float v, bool road)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Color PixelAt(float u, float v, bool road, float city, float dune, bool near)
     {
         if (road && MathF.Abs(u - 0.5f) < 0.012f + (Horizon - 0.02f - v) * 1.3f && v < Horizon - 0.02f)
         {
@@ -57,16 +88,16 @@ public static class MenuArt
             var lane = MathF.Abs(MathF.Abs(u - 0.5f) / MathF.Max(0.01f, (Horizon - 0.02f - v) * 1.3f) - 0.33f) < 0.02f;
             return lane ? Cream : Color.Lerp(Road, DuneNear, v / Horizon * 0.6f);
         }
-        var dune = 0.2f + 0.035f * MathF.Sin(u * 7.3f + 0.6f) + 0.02f * MathF.Sin(u * 17f);
         if (v < dune - 0.08f)
             return DuneNear;
         if (v < dune)
             return Color.Lerp(DuneNear, Dune, (v - dune + 0.08f) / 0.08f);
-        if (v < Horizon + CityHeight(u))
-            return v < Horizon + CityHeight(u) * 0.5f && Hash(MathF.Floor(u * 31f)) > 0.5f ? CityNear : City;
+        if (v < city)
+            return near && v < (city + Horizon) * 0.5f ? CityNear : City;
         return SkyAt(u, v);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color SkyAt(float u, float v)
     {
         var aspect = PictureWidth / (float)PictureHeight;

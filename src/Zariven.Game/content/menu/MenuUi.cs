@@ -74,7 +74,9 @@ internal static class MenuUi
         const float side = 66f;
         var button = Button(name, parent, anchor, position, new Vector2(side, side), color, side / 2f);
         Picture("Icon", button.Transform, UiAnchor.Center, Vector2.Zero, new Vector2(42f, 42f), icon);
-        Label("Name", button.Transform, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(110f, 22f), caption, 17f, MenuPalette.Cream);
+        // A dark copy under the caption keeps it readable on the pale roof.
+        Label("NameShadow", button.Transform, UiAnchor.Bottom, new Vector2(1.5f, -25.5f), new Vector2(110f, 22f), caption, 17f, MenuPalette.Umber.WithAlpha(0.8f), bold: true);
+        Label("Name", button.Transform, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(110f, 22f), caption, 17f, MenuPalette.Cream, bold: true);
         return button;
     }
 }

@@ -11,21 +11,26 @@ namespace Zariven.Game.Content.Menu;
 public static class Rooftop
 {
     public static readonly Vector3 RunnerSpot = new(-1.1f, 0f, 0f);
-    public static readonly Vector3 CameraSpot = new(0f, 2.9f, -10.5f);
+    public static readonly Vector3 CameraSpot = new(0f, 3.3f, -12.5f);
     public static readonly Vector3 CameraAngles = new(6f, 0f, 0f);
 
     /// <summary>The sky at the horizon and straight up, for the camera.</summary>
     public static readonly Color SkyHorizon = Color.FromHex("#F6A56C");
     public static readonly Color SkyTop = Color.FromHex("#3A4D8F");
 
+    // Low in the sky left of the runner, between the menu's columns.
+    private static readonly Vector3 SunSpot = new(-44f, 10f, 170f);
+
     private static readonly Color Stone = Color.FromHex("#D9B98C");
     private static readonly Color StoneLight = Color.FromHex("#E6CDA4");
     private static readonly Color StoneDark = Color.FromHex("#B8956A");
+    private static readonly Color Paving = Color.FromHex("#C9A578");
     private static readonly Color Wood = Color.FromHex("#7A4A2A");
     private static readonly Color Haze = Color.FromHex("#E9A27C");
     private static readonly Color DomeWhite = Color.FromHex("#EFE4D0");
     private static readonly Color Flame = Color.FromHex("#FFD27A");
-    private static readonly Color SunColor = Color.FromHex("#FFE7A8");
+    private static readonly Color SunColor = Color.FromHex("#FFE28A");
+    private static readonly Color SunGlow = Color.FromHex("#FFB85C");
 
     private static readonly Lazy<Material> Solid = new(() => new Material(ShaderNames.Standard, "menu-set"));
     private static readonly Lazy<Material> Glow = new(() => new Material(ShaderNames.Unlit, "menu-glow"));
@@ -34,7 +39,7 @@ public static class Rooftop
     private static readonly Lazy<Mesh> CityMesh = new(BuildCity);
     private static readonly Lazy<Mesh> GlowMesh = new(BuildGlow);
     private static readonly Lazy<Mesh> HaloMesh = new(() => new MeshBuilder()
-        .AddSphere(new Vector3(46f, 9f, 170f), 16f, 24, 12, SunColor.WithAlpha(0.22f))
+        .AddSphere(SunSpot, 14f, 24, 12, SunGlow.WithAlpha(0.35f))
         .ToMesh("menu-halo"));
 
     /// <summary>Makes the set's objects under one root and returns it.</summary>
@@ -67,7 +72,7 @@ public static class Rooftop
             for (var z = -3; z < 12; z += 2)
             {
                 if (((x + z) / 2 & 1) == 0)
-                    m.AddBox(new Vector3(x + 0.5f, 0.005f, z + 0.5f), new Vector3(1.96f, 0.01f, 1.96f), StoneLight);
+                    m.AddBox(new Vector3(x + 0.5f, 0.005f, z + 0.5f), new Vector3(1.96f, 0.01f, 1.96f), Paving);
             }
         }
         m.AddBox(RunnerSpot + new Vector3(0f, 0.02f, 0.1f), new Vector3(2.6f, 0.04f, 1.8f), Maroon);
@@ -172,11 +177,14 @@ public static class Rooftop
         m.AddCylinder(mosque + new Vector3(0f, 5f, 0f), 5.5f, 2f, 24, Hazed(Stone, 0.5f));
         m.AddDome(mosque + new Vector3(0f, 6f, 0f), 5.5f, 24, 10, Hazed(DeepGold, 0.5f));
         // Dunes beyond the last houses.
-        for (var i = 0; i < 7; i++)
+        // Dunes beyond the last houses: long, low swells.
+        for (var i = 0; i < 8; i++)
         {
-            var at = new Vector3(-120f + i * 42f, -12f, 150f + (i % 3) * 14f);
-            m.AddSphere(at, 40f, 18, 8, Hazed(Color.FromHex("#C98A5A"), 0.9f));
+            var at = new Vector3(-150f + i * 42f, -10f, 150f + (i % 3) * 12f);
+            m.SetTransform(at, Quaternion.Identity, new Vector3(1.3f, 0.2f, 0.5f));
+            m.AddSphere(Vector3.Zero, 40f, 18, 8, Hazed(Color.FromHex("#C98A5A"), 0.9f));
         }
+        m.ResetTransform();
         return m.ToMesh("menu-city");
     }
 
@@ -193,7 +201,7 @@ public static class Rooftop
     private static Mesh BuildGlow()
     {
         var m = new MeshBuilder();
-        m.AddSphere(new Vector3(46f, 9f, 170f), 9f, 24, 12, SunColor);
+        m.AddSphere(SunSpot, 8f, 24, 12, SunColor);
         m.AddSphere(new Vector3(2.1f, 1.9f, 1.4f), 0.12f, 10, 8, Flame);
         return m.ToMesh("menu-glow");
     }
