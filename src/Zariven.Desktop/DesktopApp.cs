@@ -48,7 +48,12 @@ internal sealed class DesktopApp : IDisposable
         SceneCatalog.Register(_runtime);
         _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(_runtime, options.Scene));
         if (options.Demo is { } demo)
-            Game.Runner.RunnerDemos.Start(demo);
+        {
+            if (Game.Flow.FlowDemos.Names.Contains(demo))
+                Game.Flow.FlowDemos.Start(demo);
+            else
+                Game.Runner.RunnerDemos.Start(demo);
+        }
     }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zariven.Game.Flow;
 using Zariven.Game.Runner;
 using Zariven.Game.Scenes;
 
@@ -15,7 +16,8 @@ public sealed class DesktopOptions
           --screenshot PATH       save a frame as PNG to PATH
           --screenshot-frame K    the frame to save, 1 … N (default: the last)
           --bench N               run N frames unpaced and print frame-time figures
-          --demo NAME             a scripted runner moment in the main scene: jump, roll, fall, fly
+          --demo NAME             a scripted moment in the main scene: jump, roll, fall, fly,
+                                  flash, lamp-offer, game-over, video (use a scratch --data-dir)
           --data-dir DIR          where settings are kept (default: the user's data folder)
           --seed N                seed the random generator, so a run replays exactly
           --width W, --height H   window size in pixels (default 1280×720)
@@ -38,7 +40,7 @@ public sealed class DesktopOptions
     /// <summary>Frames of the frame-time benchmark; null when not benchmarking.</summary>
     public int? BenchFrames { get; private set; }
 
-    /// <summary>A scripted runner moment to start with the main scene (see the game's runner demos).</summary>
+    /// <summary>A scripted moment to start with the main scene (see the game's runner and flow demos).</summary>
     public string? Demo { get; private set; }
 
     public string? DataDir { get; private set; }
@@ -131,8 +133,8 @@ public sealed class DesktopOptions
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
         if (Demo is not null)
         {
-            if (!RunnerDemos.Names.Contains(Demo))
-                throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", RunnerDemos.Names)}).");
+            if (!RunnerDemos.Names.Contains(Demo) && !FlowDemos.Names.Contains(Demo))
+                throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", RunnerDemos.Names.Concat(FlowDemos.Names))}).");
             if (Scene is not null && Scene != MainScene.Name)
                 throw new OptionsException($"--demo plays in the '{MainScene.Name}' scene, not '{Scene}'.");
             Scene = MainScene.Name;
