@@ -40,7 +40,7 @@ public sealed partial class Menu
         fb = !fb;
         if (wasOpen)
             fbWindow?.SetActive(false);
-        if (!SocialLoggedIn)
+        if (!FBManager.login)
             fbNotLog?.SetActive(true);
     }
 
@@ -63,29 +63,22 @@ public sealed partial class Menu
     public void AddFreeCoin() => AddCoins(FreeCoins);
 
     /// <summary>Asks the host for a rewarded video; coins come only through <see cref="AddVideoCoinCallBack"/>.</summary>
-    public void AddVideoCoin()
-    {
-    }
+    public void AddVideoCoin() =>
+        AndroidTool.single.CallAdEvent(AndroidToolEnum.VideoClick, new AndroidTool.AdCallBack(AddVideoCoinCallBack));
 
     /// <summary>The host reports the rewarded video watched to its end.</summary>
     public void AddVideoCoinCallBack() => AddCoins(VideoCoins);
 
     /// <summary>Asks the host for an interstitial.</summary>
-    public void AddYSad()
-    {
-    }
+    public void AddYSad() => AndroidTool.single.Ad2Func();
 
-    public void MoreGame()
-    {
-    }
+    public void MoreGame() => AndroidTool.single.MoreGame();
 
-    public void Yinsi()
-    {
-    }
+    /// <summary>The host's privacy agreement.</summary>
+    public void Yinsi() => AndroidTool.single.Yinsi();
 
-    public void Kefu()
-    {
-    }
+    /// <summary>The host's customer service.</summary>
+    public void Kefu() => AndroidTool.single.KeFu();
 
     public void MagnetUp() => Upgrade(PrefKeys.MagnetLevel, magLevel);
 

@@ -54,6 +54,10 @@ public sealed partial class Menu : Behaviour
     // The counter is formatted only when the number changes, so a quiet frame allocates nothing.
     private int _shownCoins;
     private string? _shownCoinsText;
+    private bool _backTakenByHost;
+
+    /// <summary>Asks the host for its channel as the menu is made; the answer is applied 0.4 s after start.</summary>
+    protected override void Awake() => AndroidTool.single.IniVersion();
 
     protected override void Start()
     {
@@ -76,15 +80,13 @@ public sealed partial class Menu : Behaviour
     public void InvokeStart() => loadingImg1?.SetActive(false);
 
     /// <summary>Lets the host's channel decide which of the service buttons show.</summary>
-    public void InvokeUpdate()
-    {
-    }
+    public void InvokeUpdate() => AndroidTool.single.UpdateVersion(Required(KF, nameof(KF)), Required(MG, nameof(MG)), Required(YS, nameof(YS)));
 
     public void InvokeEnterGame() => SceneManager.LoadScene(Scenes.MainScene.Name);
 
     protected override void Update()
     {
-        if (Input.BackKey)
+        if (BackHeldForMenu())
         {
             mainPanel?.SetActive(false);
             quitPanel?.SetActive(true);
@@ -95,7 +97,7 @@ public sealed partial class Menu : Behaviour
             cameraSecond?.SetActive(false);
         }
 
-        if (SocialLoggedIn)
+        if (FBManager.login)
             fbNotLog?.SetActive(false);
         else
             fbWindow?.SetActive(false);
@@ -112,8 +114,22 @@ public sealed partial class Menu : Behaviour
         dcLevel = ShowLevel(PrefKeys.DoubleCoinLevel, dcP, tdoublecoin, UpgradeLadder.FullLabel);
     }
 
-    // The social network's log-in, as the social part reports it; nobody is logged in without it.
-    private static bool SocialLoggedIn => false;
+    /// <summary>
+    /// Whether the Back key is held for the menu. The desktop host's overlays stand for the phone's own
+    /// screens, which take the Back key before the game sees it: a press that began over one of them
+    /// (and closed it) is theirs until it is released, so it does not open the quit panel as well.
+    /// </summary>
+    private bool BackHeldForMenu()
+    {
+        if (Input.BackKeyDown)
+            _backTakenByHost = Host.HostOverlays.AnyShown;
+        else if (!Input.BackKey)
+            _backTakenByHost = false;
+        return Input.BackKey && !_backTakenByHost;
+    }
+
+    private GameObject Required(GameObject? button, string field) =>
+        button ?? throw new InvalidOperationException($"Menu.{field} is not set on '{GameObject.Name}'; the host's channel decides whether it shows.");
 
     /// <summary>
     /// Reads one upgrade's level and shows it. A missing key is level 0; a stored level off the
