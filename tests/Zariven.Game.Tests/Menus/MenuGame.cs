@@ -1,3 +1,5 @@
+using Zariven.Game.Bridges;
+using Zariven.Game.Host;
 using Zariven.Game.Menus;
 using Zariven.Game.Scenes;
 
@@ -24,6 +26,9 @@ internal sealed class MenuGame : IDisposable
 
     public static int Coins => ProtectedPrefs.GetInt(PrefKeys.Coins);
 
+    /// <summary>The desktop host the bridge calls: what the menu asked of it.</summary>
+    public static DesktopActivity Host => (DesktopActivity)AndroidTool.single.Activity;
+
     /// <summary>A UI object by its path from the menu's canvas, e.g. "mainPanel/Play".</summary>
     public GameObject Ui(string path) =>
         GameObject.Find(MenuScene.CanvasName)?.Transform.Find(path)?.GameObject
@@ -33,9 +38,12 @@ internal sealed class MenuGame : IDisposable
     public void Settle() => Game.StepSeconds(Menu.LoadingSeconds + 0.1f);
 
     /// <summary>Taps the middle of the button at <paramref name="path"/>; the click lands on the release frame.</summary>
-    public void Click(string path)
+    public void Click(string path) => Click(Ui(path).GetComponent<Button>() ?? throw new InvalidOperationException($"'{path}' is not a button."));
+
+    public void Click(Button button)
     {
-        var rect = Ui(path).GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(button.IsLive, $"Button '{button.GameObject.Name}' is not on screen.");
+        var rect = button.RectTransform.ScreenRect;
         Game.Input.Tap(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
         Game.Step(2);
     }
