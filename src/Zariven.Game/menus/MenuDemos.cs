@@ -8,13 +8,18 @@ namespace Zariven.Game.Menus;
 /// opening the scene. Each waits out the first loading picture, then presses the menu's own buttons
 /// or does what its keys do, so what shows is what a player would get.
 /// <list type="bullet">
-/// <item>"upgrades": stores 5000 coins at once, then buys two magnet levels; it writes to the store, so use a scratch data folder.</item>
-/// <item>"quit": the quit panel, as holding Back shows it.</item>
+/// <item>"menu-upgrades": stores 5000 coins at once, then buys two magnet levels; it writes to the store, so use a scratch data folder.</item>
+/// <item>"menu-quit": the quit panel, as holding Back shows it.</item>
+/// <item>"menu-video": the video-coins button: the host's rewarded video plays over the menu (5 s).</item>
 /// </list>
 /// </summary>
 public static class MenuDemos
 {
-    public static IReadOnlyList<string> Names { get; } = ["upgrades", "quit"];
+    public const string Upgrades = "menu-upgrades";
+    public const string Quit = "menu-quit";
+    public const string Video = "menu-video";
+
+    public static IReadOnlyList<string> Names { get; } = [Upgrades, Quit, Video];
 
     /// <summary>Starts the named moment; an unknown name throws, listing the known ones.</summary>
     public static void Start(string name)
@@ -38,20 +43,23 @@ public static class MenuDemos
         {
             var menu = GameObject.Find(MenuScene.MenuObjectName)?.GetComponent<Menu>()
                 ?? throw new InvalidOperationException("The menu demos need the menu scene.");
-            if (Moment == "upgrades")
+            if (Moment == Upgrades)
                 ProtectedPrefs.SetInt(PrefKeys.Coins, 5000);
             yield return Settle;
             switch (Moment)
             {
-                case "upgrades":
-                    var buy = Press("mainPanel/Shop/Magnet/Buy");
+                case Upgrades:
+                    var buy = Press("mainPanel/Shop/Face/Magnet/Buy");
                     buy.Click();
                     yield return Beat;
                     buy.Click();
                     break;
-                default:
+                case Quit:
                     menu.mainPanel?.SetActive(false);
                     menu.quitPanel?.SetActive(true);
+                    break;
+                default:
+                    Press("mainPanel/VideoCoins").Click();
                     break;
             }
         }

@@ -38,7 +38,7 @@ public sealed class MenuLoopTests
         Assert.False(GameControll.pause);
 
         // The run's coins buy the magnet's first level, and the next run's magnet lasts longer.
-        menu.Click("mainPanel/Shop/Magnet/Buy");
+        menu.Click("mainPanel/Shop/Face/Magnet/Buy");
         Assert.Equal(30, MenuGame.Coins);
         menu.Click("mainPanel/Play");
         menu.Game.RunUntil(() => SceneManager.ActiveScene == MainScene.Name, 400, "the second run");

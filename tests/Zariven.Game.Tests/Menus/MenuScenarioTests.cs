@@ -8,7 +8,7 @@ public sealed class MenuScenarioTests
 {
     private static readonly string[] BuyButtons =
     [
-        "mainPanel/Shop/Magnet/Buy", "mainPanel/Shop/Boots/Buy", "mainPanel/Shop/Flying carpet/Buy", "mainPanel/Shop/Double coins/Buy",
+        "mainPanel/Shop/Face/Magnet/Buy", "mainPanel/Shop/Face/Boots/Buy", "mainPanel/Shop/Face/Flying carpet/Buy", "mainPanel/Shop/Face/Double coins/Buy",
     ];
 
     [Fact]
@@ -92,14 +92,14 @@ public sealed class MenuScenarioTests
         menu.Game.Step(2);
         Assert.True(menu.Menu.quitPanel!.ActiveSelf);
 
-        menu.Click("quitPanel/Box/Cancel");
+        menu.Click("quitPanel/Box/Face/Cancel");
         Assert.False(menu.Menu.quitPanel.ActiveSelf);
         Assert.True(menu.Menu.mainPanel!.ActiveSelf);
         Assert.False(menu.Game.Runtime.QuitRequested);
 
         menu.Game.Input.TapKey(KeyCode.Escape);
         menu.Game.Step(2);
-        menu.Click("quitPanel/Box/Quit");
+        menu.Click("quitPanel/Box/Face/Quit");
         Assert.True(menu.Game.Runtime.QuitRequested);
     }
 
@@ -112,7 +112,7 @@ public sealed class MenuScenarioTests
         Assert.True(menu.Menu.fbNotLog!.ActiveSelf);
         Assert.False(menu.Menu.fbWindow!.ActiveSelf);
 
-        menu.Click("fbNotLog/Box/Close");
+        menu.Click("fbNotLog/Box/Face/Close");
         Assert.False(menu.Menu.fbNotLog.ActiveSelf);
         Assert.Empty(menu.Game.Errors);
     }
@@ -154,24 +154,29 @@ public sealed class MenuScenarioTests
     }
 
     [Theory]
-    [InlineData("upgrades")]
-    [InlineData("quit")]
+    [InlineData(MenuDemos.Upgrades)]
+    [InlineData(MenuDemos.Quit)]
+    [InlineData(MenuDemos.Video)]
     public void The_demo_moments_reach_the_screen_they_are_named_for(string demo)
     {
         using var menu = new MenuGame();
         MenuDemos.Start(demo);
         menu.Game.StepSeconds(4.5f);
         Assert.Empty(menu.Game.Errors);
-        if (demo == "upgrades")
+        switch (demo)
         {
-            Assert.Equal(2, ProtectedPrefs.GetInt(PrefKeys.MagnetLevel));
-            Assert.Equal(5000 - 750 - 2500, MenuGame.Coins);
-            Assert.Equal("5 000", menu.Menu.tMagnit!.Content);
-        }
-        else
-        {
-            Assert.True(menu.Menu.quitPanel!.ActiveSelf);
-            Assert.False(menu.Menu.mainPanel!.ActiveSelf);
+            case MenuDemos.Upgrades:
+                Assert.Equal(2, ProtectedPrefs.GetInt(PrefKeys.MagnetLevel));
+                Assert.Equal(5000 - 750 - 2500, MenuGame.Coins);
+                Assert.Equal("5 000", menu.Menu.tMagnit!.Content);
+                break;
+            case MenuDemos.Quit:
+                Assert.True(menu.Menu.quitPanel!.ActiveSelf);
+                Assert.False(menu.Menu.mainPanel!.ActiveSelf);
+                break;
+            default:
+                Assert.Equal("1", Host.HostOverlays.Current.VideoKind);
+                break;
         }
     }
 
@@ -180,6 +185,6 @@ public sealed class MenuScenarioTests
     {
         using var menu = new MenuGame();
         var error = Assert.Throws<ArgumentException>(() => MenuDemos.Start("shop"));
-        Assert.Contains("upgrades, quit", error.Message);
+        Assert.Contains("menu-upgrades, menu-quit, menu-video", error.Message);
     }
 }

@@ -1,5 +1,4 @@
-using static Zariven.Game.Content.Menu.MenuPalette;
-using static Zariven.Game.Content.Menu.MenuUi;
+using Zariven.Game.Content.Ui;
 
 namespace Zariven.Game.Content.Menu;
 
@@ -11,10 +10,10 @@ public static partial class MenuLayout
 
     private static void BuildShop(Transform parent, MenuWidgets ui)
     {
-        var shop = Panel("Shop", parent, UiAnchor.TopRight, new Vector2(-24f, -24f), new Vector2(ShopWidth, 640f), PanelBack, 20f);
-        var t = shop.Transform;
-        Label("Heading", t, UiAnchor.TopLeft, new Vector2(20f, -12f), new Vector2(300f, 40f), "UPGRADES", 32f, Gold, UiAnchor.Left, bold: true);
-        Label("Hint", t, UiAnchor.TopRight, new Vector2(-20f, -16f), new Vector2(200f, 34f), "longer power-ups", 20f, Peach, UiAnchor.Right);
+        // The card's face is inset from its frame, so rows are laid out on the face.
+        var shop = UiKit.Card(parent, "Shop", UiPlace.At(UiAnchor.TopRight, -24f, -24f, ShopWidth, 640f));
+        UiKit.Label(shop, "Heading", "UPGRADES", UiPlace.At(UiAnchor.TopLeft, 18f, -10f, 300f, 44f), 34f, UiPalette.Maroon, UiAnchor.Left);
+        UiKit.Label(shop, "Hint", "longer power-ups", UiPlace.At(UiAnchor.TopRight, -18f, -14f, 200f, 36f), UiFontSize.Small, UiPalette.InkSoft, UiAnchor.Right);
 
         (string Name, Sprite Icon)[] upgrades =
         [
@@ -23,28 +22,27 @@ public static partial class MenuLayout
             ("Flying carpet", MenuIcons.Carpet),
             ("Double coins", MenuIcons.DoubleCoin),
         ];
-        var y = -60f;
+        var y = -58f;
         for (var i = 0; i < upgrades.Length; i++, y -= RowPitch)
-            ui.Upgrades[i] = UpgradeRow(t, upgrades[i].Name, upgrades[i].Icon, y);
+            ui.Upgrades[i] = UpgradeRow(shop, upgrades[i].Name, upgrades[i].Icon, y);
 
-        Label("Supplies", t, UiAnchor.TopLeft, new Vector2(20f, y - 2f), new Vector2(300f, 36f), "SUPPLIES", 28f, Gold, UiAnchor.Left, bold: true);
+        UiKit.Label(shop, "Supplies", "SUPPLIES", UiPlace.At(UiAnchor.TopLeft, 18f, y - 2f, 300f, 38f), 30f, UiPalette.Maroon, UiAnchor.Left);
         y -= 42f;
-        ui.LampPack = SupplyRow(t, "LampPack", "10 lamps", "a second chance after a fall", MenuIcons.Lamp, "9 999", y).Buy;
-        var noAds = SupplyRow(t, "NoAds", "No ads", "the flag of a free caravan", MenuIcons.Flag, "999000", y - RowPitch);
+        ui.LampPack = SupplyRow(shop, "LampPack", "10 lamps", "a second chance after a fall", UiSprites.Lamp, "9 999", y).Buy;
+        var noAds = SupplyRow(shop, "NoAds", "No ads", "the flag of a free caravan", MenuIcons.Flag, "999000", y - RowPitch);
         ui.NoAds = noAds.Buy;
         ui.NoAdsPrice = noAds.Price;
     }
 
     private static MenuWidgets.UpgradeRow UpgradeRow(Transform shop, string name, Sprite icon, float y)
     {
-        var row = Row(shop, name, icon, y);
-        var track = Picture("Steps", row, UiAnchor.BottomLeft, new Vector2(82f, 12f), new Vector2(170f, 22f), MenuArt.UpgradeBar);
+        var row = Row(shop, name, name, icon, y);
+        var track = UiKit.Icon(row, "Steps", MenuArt.UpgradeBar, UiPlace.At(UiAnchor.BottomLeft, 82f, 12f, 170f, 22f), MenuPalette.BarTrack);
         track.PreserveAspect = false;
-        track.Color = BarTrack;
-        var bar = new GameObject("Fill", track.Transform).AddComponent<RectTransform>(r => r.Stretch()).GameObject.AddComponent<Image>(i =>
+        var bar = UiKit.Fill(track.Transform, "Fill").AddComponent<Image>(i =>
         {
             i.Sprite = MenuArt.UpgradeBar;
-            i.Color = Gold;
+            i.Color = UiPalette.Teal;
             i.Type = ImageType.Filled;
             i.FillMethod = FillMethod.Horizontal;
             i.FillOrigin = FillOrigin.Left;
@@ -56,28 +54,33 @@ public static partial class MenuLayout
 
     private static (Button Buy, Text Price) SupplyRow(Transform shop, string name, string title, string line, Sprite icon, string price, float y)
     {
-        var row = Row(shop, title, icon, y);
-        row.GameObject.Name = name;
-        Label("Line", row, UiAnchor.BottomLeft, new Vector2(82f, 10f), new Vector2(200f, 24f), line, 17f, Peach, UiAnchor.Left);
+        var row = Row(shop, name, title, icon, y);
+        UiKit.Label(row, "Line", line, UiPlace.At(UiAnchor.BottomLeft, 82f, 10f, 200f, 24f), 17f, UiPalette.InkSoft, UiAnchor.Left, bold: false);
         return PriceAndBuy(row, price);
     }
 
-    private static Transform Row(Transform shop, string title, Sprite icon, float y)
+    private static Transform Row(Transform shop, string name, string title, Sprite icon, float y)
     {
-        var row = Panel(title, shop, UiAnchor.Top, new Vector2(0f, y), new Vector2(ShopWidth - 24f, RowHeight), RowBack, 12f);
-        row.BlocksPointer = false;
+        var row = UiKit.Node(shop, name, UiPlace.At(UiAnchor.Top, 0f, y, ShopWidth - 36f, RowHeight));
+        row.AddComponent<Panel>(p =>
+        {
+            p.Color = MenuPalette.RowBack;
+            p.CornerRadius = 14f;
+            // The row is a backdrop; only its buy button takes the pointer.
+            p.BlocksPointer = false;
+        });
         var t = row.Transform;
-        Picture("Icon", t, UiAnchor.Left, new Vector2(12f, 0f), new Vector2(60f, 60f), icon);
-        Label("Name", t, UiAnchor.TopLeft, new Vector2(82f, -8f), new Vector2(190f, 32f), title, 25f, Cream, UiAnchor.Left, bold: true);
+        UiKit.Icon(t, "Icon", icon, UiPlace.At(UiAnchor.Left, 10f, 0f, 62f, 62f));
+        UiKit.Label(t, "Name", title, UiPlace.At(UiAnchor.TopLeft, 82f, -8f, 190f, 32f), 25f, UiPalette.Ink, UiAnchor.Left);
         return t;
     }
 
     private static (Button Buy, Text Price) PriceAndBuy(Transform row, string price)
     {
-        Picture("CoinIcon", row, UiAnchor.Right, new Vector2(-166f, 0f), new Vector2(26f, 26f), MenuIcons.Coin);
-        var label = Label("Price", row, UiAnchor.Right, new Vector2(-84f, 0f), new Vector2(80f, 32f), price, 24f, Gold, UiAnchor.Left, bold: true);
-        var buy = Button("Buy", row, UiAnchor.Right, new Vector2(-10f, 0f), new Vector2(70f, 50f), Teal, 12f);
-        Caption(buy.Transform, "BUY", 22f, Cream);
+        UiKit.Icon(row, "CoinIcon", UiSprites.Coin, UiPlace.At(UiAnchor.Right, -162f, 0f, 28f, 28f));
+        var label = UiKit.Label(row, "Price", price, UiPlace.At(UiAnchor.Right, -80f, 0f, 80f, 32f), 24f, UiPalette.MaroonDeep, UiAnchor.Left);
+        var buy = UiKit.Plain(row, "Buy", UiPlace.At(UiAnchor.Right, -8f, 0f, 68f, 52f), UiButtonStyle.Teal, 14f);
+        UiKit.Label(buy.Transform, "Label", "BUY", UiPlace.Centered(68f, 52f, 0f, 2f), 22f, UiPalette.Cream);
         return (buy, label);
     }
 }

@@ -1,82 +1,30 @@
+using Zariven.Game.Content.Ui;
+
 namespace Zariven.Game.Content.Menu;
 
-/// <summary>Small makers for the menu's UI objects: every one gets its rect transform placed at once.</summary>
+/// <summary>The menu's own parts on top of the game's UI kit: captioned buttons with a picture, and round ones.</summary>
 internal static class MenuUi
 {
-    public const float Corner = 14f;
+    private const float RoundSide = 66f;
 
-    /// <summary>An empty UI object pinned to one of its parent's nine points.</summary>
-    public static GameObject Node(string name, Transform parent, UiAnchor anchor, Vector2 position, Vector2 size)
+    /// <summary>A button with a picture at its left and a caption filling the rest.</summary>
+    public static Button PictureButton(Transform parent, string name, UiPlace place, UiButtonStyle style, Sprite picture, string caption, float captionSize, float radius)
     {
-        var node = new GameObject(name, parent);
-        node.AddComponent<RectTransform>(r => r.SetAnchored(anchor, position, size));
-        return node;
+        var button = UiKit.Plain(parent, name, place, style, radius);
+        var side = place.Size.Y - 14f;
+        UiKit.Icon(button.Transform, "Icon", picture, UiPlace.At(UiAnchor.Left, 10f, 0f, side, side));
+        UiKit.Label(button.Transform, "Label", caption, UiPlace.Centered(place.Size.X, place.Size.Y), captionSize, style.Label)
+            .RectTransform.Stretch(left: side + 16f, right: 8f);
+        return button;
     }
 
-    /// <summary>An empty UI object filling its parent, inset on every side.</summary>
-    public static GameObject Fill(string name, Transform parent, float inset = 0f)
+    /// <summary>A round button with a picture, and a small caption under it on a plate so it reads over the roof.</summary>
+    public static Button RoundButton(Transform parent, string name, Vector2 position, UiButtonStyle style, Sprite picture, string caption)
     {
-        var node = new GameObject(name, parent);
-        node.AddComponent<RectTransform>(r => r.Stretch(inset, inset, inset, inset));
-        return node;
-    }
-
-    public static Panel Backing(GameObject node, Color color, float corner = Corner) =>
-        node.AddComponent<Panel>(p =>
-        {
-            p.Color = color;
-            p.CornerRadius = corner;
-        });
-
-    public static Panel Panel(string name, Transform parent, UiAnchor anchor, Vector2 position, Vector2 size, Color color, float corner = Corner) =>
-        Backing(Node(name, parent, anchor, position, size), color, corner);
-
-    public static Text Label(string name, Transform parent, UiAnchor anchor, Vector2 position, Vector2 size, string content,
-        float fontSize, Color color, UiAnchor alignment = UiAnchor.Center, bool bold = false) =>
-        Node(name, parent, anchor, position, size).AddComponent<Text>(t =>
-        {
-            t.Content = content;
-            t.FontSize = fontSize;
-            t.Color = color;
-            t.Alignment = alignment;
-            t.Bold = bold;
-        });
-
-    /// <summary>A text filling its parent: a button's caption.</summary>
-    public static Text Caption(Transform parent, string content, float fontSize, Color color, UiAnchor alignment = UiAnchor.Center, float inset = 0f) =>
-        Fill("Caption", parent, inset).AddComponent<Text>(t =>
-        {
-            t.Content = content;
-            t.FontSize = fontSize;
-            t.Color = color;
-            t.Alignment = alignment;
-            t.Bold = true;
-        });
-
-    public static Image Picture(string name, Transform parent, UiAnchor anchor, Vector2 position, Vector2 size, Sprite sprite) =>
-        Node(name, parent, anchor, position, size).AddComponent<Image>(i =>
-        {
-            i.Sprite = sprite;
-            i.PreserveAspect = true;
-        });
-
-    /// <summary>A rounded coloured button; its caption and picture, if any, are children.</summary>
-    public static Button Button(string name, Transform parent, UiAnchor anchor, Vector2 position, Vector2 size, Color color, float corner = Corner)
-    {
-        var node = Node(name, parent, anchor, position, size);
-        Backing(node, color, corner);
-        return node.AddComponent<Button>();
-    }
-
-    /// <summary>A round button with a picture and a small caption under it.</summary>
-    public static Button IconButton(string name, Transform parent, UiAnchor anchor, Vector2 position, Sprite icon, string caption, Color color)
-    {
-        const float side = 66f;
-        var button = Button(name, parent, anchor, position, new Vector2(side, side), color, side / 2f);
-        Picture("Icon", button.Transform, UiAnchor.Center, Vector2.Zero, new Vector2(42f, 42f), icon);
-        // A dark copy under the caption keeps it readable on the pale roof.
-        Label("NameShadow", button.Transform, UiAnchor.Bottom, new Vector2(1.5f, -25.5f), new Vector2(110f, 22f), caption, 17f, MenuPalette.Umber.WithAlpha(0.8f), bold: true);
-        Label("Name", button.Transform, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(110f, 22f), caption, 17f, MenuPalette.Cream, bold: true);
+        var button = UiKit.Plain(parent, name, UiPlace.At(UiAnchor.BottomLeft, position.X, position.Y, RoundSide, RoundSide), style, RoundSide / 2f);
+        UiKit.Icon(button.Transform, "Icon", picture, UiPlace.Centered(42f, 42f));
+        var plate = UiKit.Plate(button.Transform, "Caption", UiPlace.At(UiAnchor.Bottom, 0f, -26f, 84f, 22f));
+        UiKit.Label(plate, "Label", caption, UiPlace.Centered(84f, 22f), 16f, UiPalette.Cream);
         return button;
     }
 }
