@@ -1,9 +1,8 @@
 using System.Runtime.CompilerServices;
-using static Zariven.Game.Content.Menu.MenuPalette;
 
 namespace Zariven.Game.Content.Menu;
 
-/// <summary>The menu's larger pictures: the two loading pictures and the five-step bar of an upgrade.</summary>
+/// <summary>The menu's larger pictures: the loading picture it opens with and the five-step bar of an upgrade.</summary>
 public static class MenuArt
 {
     /// <summary>Steps in an upgrade's bar: one per level.</summary>
@@ -21,17 +20,12 @@ public static class MenuArt
     private static readonly Color CityNear = Color.FromHex("#3E1F33");
     private static readonly Color Dune = Color.FromHex("#B96F45");
     private static readonly Color DuneNear = Color.FromHex("#8A4B32");
-    private static readonly Color Road = Color.FromHex("#C99A6A");
 
-    private static readonly Lazy<Sprite> Arrival = new(() => Picture("loading-arrival", road: false));
-    private static readonly Lazy<Sprite> Departure = new(() => Picture("loading-departure", road: true));
+    private static readonly Lazy<Sprite> Arrival = new(() => Picture("loading-arrival"));
     private static readonly Lazy<Sprite> Steps = new(BuildSteps);
 
     /// <summary>The city across the dunes at sunset: shown while the menu settles.</summary>
     public static Sprite ArrivalPicture => Arrival.Value;
-
-    /// <summary>The road running into the city at sunset: shown while a run is entered.</summary>
-    public static Sprite DeparturePicture => Departure.Value;
 
     /// <summary>
     /// Five white rounded steps with gaps, each a fifth of the width, so a horizontal fill of
@@ -39,7 +33,7 @@ public static class MenuArt
     /// </summary>
     public static Sprite UpgradeBar => Steps.Value;
 
-    private static Sprite Picture(string name, bool road)
+    private static Sprite Picture(string name)
     {
         // 2×2 samples a pixel: the silhouettes have hard edges that would stair-step when stretched.
         const int samples = 2;
@@ -68,7 +62,7 @@ public static class MenuArt
                 for (var sy = 0; sy < samples; sy++)
                 {
                     var v = (y + (sy + 0.5f) / samples) / PictureHeight;
-                    var c = PixelAt(u, v, road, city[column], dune[column], near[column]);
+                    var c = PixelAt(u, v, city[column], dune[column], near[column]);
                     r += c.R;
                     g += c.G;
                     b += c.B;
@@ -80,14 +74,8 @@ public static class MenuArt
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Color PixelAt(float u, float v, bool road, float city, float dune, bool near)
+    private static Color PixelAt(float u, float v, float city, float dune, bool near)
     {
-        if (road && MathF.Abs(u - 0.5f) < 0.012f + (Horizon - 0.02f - v) * 1.3f && v < Horizon - 0.02f)
-        {
-            // Lane marks fade into the distance.
-            var lane = MathF.Abs(MathF.Abs(u - 0.5f) / MathF.Max(0.01f, (Horizon - 0.02f - v) * 1.3f) - 0.33f) < 0.02f;
-            return lane ? Cream : Color.Lerp(Road, DuneNear, v / Horizon * 0.6f);
-        }
         if (v < dune - 0.08f)
             return DuneNear;
         if (v < dune)

@@ -3,17 +3,15 @@ using static Zariven.Game.Content.Menu.MenuPalette;
 
 namespace Zariven.Game.Content.Menu;
 
-/// <summary>The menu's little pictures, painted once per process at 96 pixels square.</summary>
+/// <summary>The menu's little pictures, painted once per process at 96 pixels square (the coin and lamp are the screens' shared ones).</summary>
 public static class MenuIcons
 {
     private const int Size = 96;
 
-    private static readonly Lazy<Sprite> CoinIcon = new(() => Paint("icon-coin", PaintCoin));
     private static readonly Lazy<Sprite> MagnetIcon = new(() => Paint("icon-magnet", PaintMagnet));
     private static readonly Lazy<Sprite> BootsIcon = new(() => Paint("icon-boots", PaintBoots));
     private static readonly Lazy<Sprite> CarpetIcon = new(() => Paint("icon-carpet", PaintCarpet));
     private static readonly Lazy<Sprite> DoubleCoinIcon = new(() => Paint("icon-double", PaintDoubleCoin));
-    private static readonly Lazy<Sprite> LampIcon = new(() => Paint("icon-lamp", PaintLamp));
     private static readonly Lazy<Sprite> FlagIcon = new(() => Paint("icon-flag", PaintFlag));
     private static readonly Lazy<Sprite> SoundOnIcon = new(() => Paint("icon-sound-on", p => PaintSound(p, on: true)));
     private static readonly Lazy<Sprite> SoundOffIcon = new(() => Paint("icon-sound-off", p => PaintSound(p, on: false)));
@@ -26,8 +24,6 @@ public static class MenuIcons
     private static readonly Lazy<Sprite> GiftIcon = new(() => Paint("icon-gift", PaintGift));
     private static readonly Lazy<Sprite> PlayIcon = new(() => Paint("icon-play", p => p.Fill(Polygon(V(0.2f, 0.1f), V(0.9f, 0.5f), V(0.2f, 0.9f)), Color.White)));
 
-    public static Sprite Coin => CoinIcon.Value;
-
     public static Sprite Magnet => MagnetIcon.Value;
 
     /// <summary>A winged slipper: the boots that let the runner jump in the air.</summary>
@@ -37,8 +33,6 @@ public static class MenuIcons
 
     /// <summary>The double-coin star.</summary>
     public static Sprite DoubleCoin => DoubleCoinIcon.Value;
-
-    public static Sprite Lamp => LampIcon.Value;
 
     /// <summary>The no-ads flag.</summary>
     public static Sprite Flag => FlagIcon.Value;
@@ -73,15 +67,6 @@ public static class MenuIcons
     }
 
     private static Vector2 V(float x, float y) => new(x, y);
-
-    private static void PaintCoin(IconPainter p)
-    {
-        var c = V(0.5f, 0.5f);
-        p.Fill(Disc(c, 0.46f), DeepGold)
-            .Fill(Disc(c + V(-0.02f, 0.02f), 0.42f), Gold)
-            .Fill(Ring(c, 0.31f, 0.05f), DeepGold)
-            .Fill(Star(c, 0.19f, 0.08f, 4), Cream.WithAlpha(0.9f));
-    }
 
     private static void PaintMagnet(IconPainter p)
     {
@@ -130,20 +115,6 @@ public static class MenuIcons
         p.Fill(Star(c, 0.48f, 0.22f, 5), DeepGold)
             .Fill(Star(c + V(0f, 0.01f), 0.41f, 0.19f, 5), Gold)
             .Fill(Disc(c, 0.12f), Cream.WithAlpha(0.85f));
-    }
-
-    private static void PaintLamp(IconPainter p)
-    {
-        // The magic lamp: a squat gold body, long spout to the right, handle loop to the left, a flame.
-        p.Fill(Ellipse(V(0.46f, 0.34f), 0.3f, 0.15f), DeepGold)
-            .Fill(Ellipse(V(0.46f, 0.37f), 0.27f, 0.12f), Gold)
-            .Fill(Polygon(V(0.66f, 0.4f), V(0.95f, 0.56f), V(0.92f, 0.6f), V(0.62f, 0.32f)), Gold)
-            .Fill(Ring(V(0.14f, 0.4f), 0.09f, 0.045f), DeepGold)
-            .Fill(Ellipse(V(0.46f, 0.51f), 0.11f, 0.05f), DeepGold)
-            .Fill(Disc(V(0.46f, 0.58f), 0.035f), Gold)
-            .Fill(Box(V(0.3f, 0.14f), V(0.62f, 0.2f), 0.03f), DeepGold)
-            .Fill(Ellipse(V(0.94f, 0.7f), 0.04f, 0.08f), Color.FromHex("#FF9A3C"))
-            .Fill(Ellipse(V(0.94f, 0.68f), 0.02f, 0.045f), Color.FromHex("#FFE7A0"));
     }
 
     private static void PaintFlag(IconPainter p)

@@ -14,7 +14,6 @@ public static class MenuPalette
     public static readonly Color Sand = UiPalette.Sand;
     public static readonly Color Umber = UiPalette.Ink;
     public static readonly Color Indigo = Color.FromHex("#34407A");
-    public static readonly Color Peach = Color.FromHex("#F7B98A");
     public static readonly Color Steel = Color.FromHex("#C9D1D8");
 
     /// <summary>One row on the shop card, a shade deeper than the card's face.</summary>
