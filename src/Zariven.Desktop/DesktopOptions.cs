@@ -19,6 +19,7 @@ public sealed class DesktopOptions
           --demo NAME             a scripted moment in the main scene: jump, roll, fall, fly,
                                   flash, lamp-offer, game-over, video (use a scratch --data-dir)
           --data-dir DIR          where settings are kept (default: the user's data folder)
+          --channel NAME          the distribution channel the host reports (default: Oppo)
           --seed N                seed the random generator, so a run replays exactly
           --width W, --height H   window size in pixels (default 1280×720)
           --fullscreen            start full screen (F11 toggles)
@@ -44,6 +45,9 @@ public sealed class DesktopOptions
     public string? Demo { get; private set; }
 
     public string? DataDir { get; private set; }
+
+    /// <summary>The channel the desktop host answers "Version" with.</summary>
+    public string Channel { get; private set; } = "Oppo";
 
     public int? Seed { get; private set; }
 
@@ -91,6 +95,9 @@ public sealed class DesktopOptions
                     break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i);
+                    break;
+                case "--channel":
+                    options.Channel = Value(args, ref i);
                     break;
                 case "--seed":
                     options.Seed = Integer(args, ref i, int.MinValue);
