@@ -4,6 +4,8 @@ using Zariven.Desktop.Audio;
 using Zariven.Desktop.Input;
 using Zariven.Desktop.Rendering;
 using Zariven.Engine;
+using Zariven.Game.Host;
+using Zariven.Game.Persistence;
 
 namespace Zariven.Desktop;
 
@@ -34,6 +36,8 @@ internal sealed class DesktopApp : IDisposable
             Engine.Random.Seed(seed);
 
         _settings = SqliteSettingsStore.Open(options.DataDir);
+        ProtectedPrefs.Configure(PrefsSecret.Load(_settings.Folder));
+        DesktopActivity.Channel = options.Channel;
         OpenWindow(options);
         _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         _audio = RaylibAudioBackend.Open(options.Mute);

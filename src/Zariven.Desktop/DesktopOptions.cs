@@ -21,6 +21,7 @@ public sealed class DesktopOptions
                                   flash, lamp-offer, game-over, video; or in the menu:
                                   menu-upgrades, menu-quit, menu-video (use a scratch --data-dir)
           --data-dir DIR          where settings are kept (default: the user's data folder)
+          --channel NAME          the distribution channel the host reports (default: Oppo)
           --seed N                seed the random generator, so a run replays exactly
           --width W, --height H   window size in pixels (default 1280×720)
           --fullscreen            start full screen (F11 toggles)
@@ -46,6 +47,9 @@ public sealed class DesktopOptions
     public string? Demo { get; private set; }
 
     public string? DataDir { get; private set; }
+
+    /// <summary>The channel the desktop host answers "Version" with.</summary>
+    public string Channel { get; private set; } = "Oppo";
 
     public int? Seed { get; private set; }
 
@@ -93,6 +97,9 @@ public sealed class DesktopOptions
                     break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i);
+                    break;
+                case "--channel":
+                    options.Channel = Value(args, ref i);
                     break;
                 case "--seed":
                     options.Seed = Integer(args, ref i, int.MinValue);

@@ -11,6 +11,7 @@ public class DesktopOptionsTests
         {
             "--scene", "main", "--frames", "30", "--screenshot", "/tmp/a.png", "--screenshot-frame", "12",
             "--data-dir", "/tmp/d", "--seed", "-7", "--width", "960", "--height", "540", "--fullscreen", "--mute", "--msaa",
+            "--channel", "HuaWei",
         });
 
         Assert.Equal("main", options.Scene);
@@ -22,6 +23,7 @@ public class DesktopOptionsTests
         Assert.Equal((960, 540), (options.Width, options.Height));
         Assert.True(options.Fullscreen && options.Mute && options.Msaa);
         Assert.Null(options.BenchFrames);
+        Assert.Equal("HuaWei", options.Channel);
     }
 
     [Fact]
@@ -32,6 +34,7 @@ public class DesktopOptionsTests
         Assert.Null(options.Scene);
         Assert.Null(options.FrameLimit);
         Assert.Equal((1280, 720), (options.Width, options.Height));
+        Assert.Equal("Oppo", options.Channel);
         Assert.False(options.Fullscreen || options.Mute || options.Msaa || options.ShowHelp);
     }
 
