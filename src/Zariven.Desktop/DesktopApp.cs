@@ -4,6 +4,8 @@ using Zariven.Desktop.Audio;
 using Zariven.Desktop.Input;
 using Zariven.Desktop.Rendering;
 using Zariven.Engine;
+using Zariven.Game.Host;
+using Zariven.Game.Persistence;
 
 namespace Zariven.Desktop;
 
@@ -34,6 +36,8 @@ internal sealed class DesktopApp : IDisposable
             Engine.Random.Seed(seed);
 
         _settings = SqliteSettingsStore.Open(options.DataDir);
+        ProtectedPrefs.Configure(PrefsSecret.Load(_settings.Folder));
+        DesktopActivity.Channel = options.Channel;
         OpenWindow(options);
         _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         _audio = RaylibAudioBackend.Open(options.Mute);
@@ -51,6 +55,8 @@ internal sealed class DesktopApp : IDisposable
         {
             if (Game.Flow.FlowDemos.Names.Contains(demo))
                 Game.Flow.FlowDemos.Start(demo);
+            else if (Game.Menus.MenuDemos.Names.Contains(demo))
+                Game.Menus.MenuDemos.Start(demo);
             else if (Game.Pickups.PickupDemos.Names.Contains(demo))
                 Game.Pickups.PickupDemos.Start(demo);
             else

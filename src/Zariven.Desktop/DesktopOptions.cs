@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zariven.Game.Flow;
+using Zariven.Game.Menus;
 using Zariven.Game.Pickups;
 using Zariven.Game.Runner;
 using Zariven.Game.Scenes;
@@ -19,8 +20,10 @@ public sealed class DesktopOptions
           --bench N               run N frames unpaced and print frame-time figures
           --demo NAME             a scripted moment in the main scene: jump, roll, fall, fly,
                                   flash, lamp-offer, game-over, video, power-ups, treasures,
-                                  power-list, magnet, treasure, show-TAG (use a scratch --data-dir)
+                                  power-list, magnet, treasure, show-TAG; or in the menu:
+                                  menu-upgrades, menu-quit, menu-video (use a scratch --data-dir)
           --data-dir DIR          where settings are kept (default: the user's data folder)
+          --channel NAME          the distribution channel the host reports (default: Oppo)
           --seed N                seed the random generator, so a run replays exactly
           --width W, --height H   window size in pixels (default 1280×720)
           --fullscreen            start full screen (F11 toggles)
@@ -42,10 +45,13 @@ public sealed class DesktopOptions
     /// <summary>Frames of the frame-time benchmark; null when not benchmarking.</summary>
     public int? BenchFrames { get; private set; }
 
-    /// <summary>A scripted moment to start with the main scene (see the game's runner and flow demos).</summary>
+    /// <summary>A scripted moment to start with its scene (see the game's runner, flow and menu demos).</summary>
     public string? Demo { get; private set; }
 
     public string? DataDir { get; private set; }
+
+    /// <summary>The channel the desktop host answers "Version" with.</summary>
+    public string Channel { get; private set; } = "Oppo";
 
     public int? Seed { get; private set; }
 
@@ -94,6 +100,9 @@ public sealed class DesktopOptions
                 case "--data-dir":
                     options.DataDir = Value(args, ref i);
                     break;
+                case "--channel":
+                    options.Channel = Value(args, ref i);
+                    break;
                 case "--seed":
                     options.Seed = Integer(args, ref i, int.MinValue);
                     break;
@@ -135,11 +144,12 @@ public sealed class DesktopOptions
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
         if (Demo is not null)
         {
-            if (!RunnerDemos.Names.Contains(Demo) && !FlowDemos.Names.Contains(Demo) && !PickupDemos.Names.Contains(Demo))
-                throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", RunnerDemos.Names.Concat(FlowDemos.Names).Concat(PickupDemos.Names))}).");
-            if (Scene is not null && Scene != MainScene.Name)
-                throw new OptionsException($"--demo plays in the '{MainScene.Name}' scene, not '{Scene}'.");
-            Scene = MainScene.Name;
+            var scene = MenuDemos.Names.Contains(Demo) ? MenuScene.Name
+                : RunnerDemos.Names.Contains(Demo) || FlowDemos.Names.Contains(Demo) || PickupDemos.Names.Contains(Demo) ? MainScene.Name
+                : throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", RunnerDemos.Names.Concat(FlowDemos.Names).Concat(MenuDemos.Names).Concat(PickupDemos.Names))}).");
+            if (Scene is not null && Scene != scene)
+                throw new OptionsException($"--demo {Demo} plays in the '{scene}' scene, not '{Scene}'.");
+            Scene = scene;
         }
     }
 
