@@ -1,6 +1,7 @@
 using Zariven.Game.Content.Pickups;
 using Zariven.Game.Content.Sounds;
 using Zariven.Game.Pickups;
+using Zariven.Game.World;
 
 namespace Zariven.Game.Tests.Pickups;
 
@@ -169,7 +170,7 @@ internal sealed class PickupRig : IDisposable
     private static GameObject Fx(string name)
     {
         var template = GameObject.CreateTemplate(name);
-        template.AddComponent<World.DestroyEffect>(d => d.time = 5f);
+        template.AddComponent<DestroyEffect>(d => d.time = 5f);
         return template;
     }
 }
