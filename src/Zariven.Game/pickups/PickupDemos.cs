@@ -82,10 +82,12 @@ public static class PickupDemos
                     break;
                 case "magnet":
                     Take(absorb, Tags.Magnet);
+                    var coins = new GameObject("DemoCoins");
+                    coins.Transform.Position = new Vector3(0f, 0f, player.Transform.Position.Z);
                     foreach (var lane in Lanes)
                     {
                         for (var i = 0; i < 8; i++)
-                            Coin(player, lane, 8f + i * 2.5f);
+                            Coin(coins.Transform, new Vector3(lane, 1.3f, 8f + i * 2.5f));
                     }
                     break;
                 case "treasure":
@@ -114,10 +116,10 @@ public static class PickupDemos
             return GameObject.Instantiate(PickupTemplates.For(tag), new Vector3(lane, PickupTemplates.FloatHeight, at.Z + ahead), Quaternion.Identity);
         }
 
-        private static void Coin(GameObject player, float lane, float ahead)
+        private static void Coin(Transform holder, Vector3 local)
         {
-            var coin = new GameObject("Coin") { Tag = Tags.Coin };
-            coin.Transform.Position = new Vector3(lane, 1.3f, player.Transform.Position.Z + ahead);
+            var coin = new GameObject("Coin", holder) { Tag = Tags.Coin };
+            coin.Transform.LocalPosition = local;
             coin.AddComponent<SphereCollider>(c =>
             {
                 c.IsTrigger = true;

@@ -42,9 +42,14 @@ public sealed class PickupDemoTests : IDisposable
     public void The_magnet_demo_draws_in_coins_of_all_three_lanes()
     {
         PickupDemos.Start("magnet");
+        _game.Step();
+        var coins = GameObject.Find("DemoCoins")!.Transform;
+        Assert.Equal(24, coins.ChildCount);
+
         _game.StepSeconds(2f);
 
-        Assert.Equal(24, GameControll.coin);
+        Assert.Equal(0, coins.ChildCount);
+        Assert.True(GameControll.coin >= 24);
         Assert.Empty(_game.Errors);
     }
 

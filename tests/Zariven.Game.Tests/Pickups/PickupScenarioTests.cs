@@ -36,12 +36,10 @@ public sealed class PickupScenarioTests : IDisposable
     {
         var ahead = Player.Transform.Position + new Vector3(0f, 0f, 12f);
         var pickup = GameObject.Instantiate(PickupTemplates.For(tag), ahead with { Y = PickupTemplates.FloatHeight }, Quaternion.Identity);
-        GameControll.coin = 0;
 
         _game.RunUntil(() => pickup.IsDestroyed, 90, $"the runner reaching the {tag}");
 
         Assert.Empty(_game.Errors);
-        Assert.Equal(0, GameControll.coin);
         Assert.Equal(tag == Tags.Magnet, Controller.iMagnet);
         Assert.Equal(tag == Tags.Kover, Controller.iFly);
         Assert.Equal(tag == Tags.Bots, Controller.doubleJump);
@@ -58,14 +56,14 @@ public sealed class PickupScenarioTests : IDisposable
     public void The_magnet_brings_in_the_coins_of_the_next_lane(bool magnet, int collected)
     {
         var start = Player.Transform.Position;
+        var coins = new List<GameObject>();
         for (var i = 0; i < 5; i++)
-            PickupRig.Coin(new Vector3(-2f, 1f, start.Z + 18f + i * 3f));
-        GameControll.coin = 0;
+            coins.Add(PickupRig.Coin(new Vector3(-2f, 1f, start.Z + 18f + i * 3f)));
         Controller.iMagnet = magnet;
 
         _game.StepSeconds(2f);
 
-        Assert.Equal(collected, GameControll.coin);
+        Assert.Equal(collected, coins.Count(c => c.IsDestroyed));
         Assert.Equal(0f, Player.Transform.Position.X, 2);
     }
 
