@@ -73,7 +73,7 @@ public static class PickupDemos
                     var tags = Moment == "power-ups" ? PickupTemplates.PowerUpTags : PickupTemplates.TreasureTags;
                     // In the side lanes, in pairs going back: the runner hides the middle lane close ahead.
                     for (var i = 0; i < tags.Count; i++)
-                        Place(player, tags[i], Lanes[i % 2 * 2], 11f + i / 2 * 7f);
+                        Place(player, tags[i], Lanes[i % 2 * 2], 7f + i / 2 * 5f);
                     GameControll.pause = true;
                     break;
                 case "power-list":

@@ -21,7 +21,7 @@ public sealed class PickupDemoTests : IDisposable
         foreach (var tag in Content.Pickups.PickupTemplates.TreasureTags)
         {
             var pickup = GameObject.FindWithTag(tag)!;
-            Assert.InRange(pickup.Transform.Position.Z - player.Z, 10f, 40f);
+            Assert.InRange(pickup.Transform.Position.Z - player.Z, 5f, 30f);
         }
         Assert.Empty(_game.Errors);
     }
