@@ -60,8 +60,9 @@ public class PhysicsBench
     [Benchmark]
     public void Frame() => _runtime.Tick(FrameClock.FixedStep);
 
+    /// <summary>The refresh every query starts with, when nothing moved since the last one.</summary>
     [Benchmark]
-    public void SyncOnly() => _runtime.Physics.Sync();
+    public void RefreshUnmoved() => _runtime.Physics.Sync();
 
     [Benchmark]
     public bool RaycastDown() => _runtime.Physics.Raycast(_runner.Transform.Position, -Vector3.UnitY, 5f, out _);

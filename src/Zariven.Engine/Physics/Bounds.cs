@@ -12,15 +12,9 @@ public readonly struct Bounds
         Max = center + extents;
     }
 
-    private Bounds(Vector3 min, Vector3 max, bool _)
-    {
-        Min = min;
-        Max = max;
-    }
+    public Vector3 Min { get; private init; }
 
-    public Vector3 Min { get; }
-
-    public Vector3 Max { get; }
+    public Vector3 Max { get; private init; }
 
     public Vector3 Center => (Min + Max) * 0.5f;
 
@@ -30,7 +24,7 @@ public readonly struct Bounds
     public Vector3 Extents => (Max - Min) * 0.5f;
 
     /// <summary>The box between two corners; the corners may come in any order.</summary>
-    public static Bounds FromMinMax(Vector3 a, Vector3 b) => new(Vector3.Min(a, b), Vector3.Max(a, b), false);
+    public static Bounds FromMinMax(Vector3 a, Vector3 b) => new() { Min = Vector3.Min(a, b), Max = Vector3.Max(a, b) };
 
     /// <summary>Whether the point lies inside or on the surface.</summary>
     public bool Contains(Vector3 point) =>
@@ -44,11 +38,8 @@ public readonly struct Bounds
         Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
         Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
-    /// <summary>This box grown by <paramref name="amount"/> on every side.</summary>
-    public Bounds Expanded(float amount) => new(Min - new Vector3(amount), Max + new Vector3(amount), false);
-
     /// <summary>The smallest box holding both.</summary>
-    public Bounds Union(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max), false);
+    public Bounds Union(Bounds other) => new() { Min = Vector3.Min(Min, other.Min), Max = Vector3.Max(Max, other.Max) };
 
     public override string ToString() => $"Bounds(min {Min}, max {Max})";
 }

@@ -94,11 +94,26 @@ public sealed class CharacterController : Collider
         var body = GameObject;
         var flags = CollisionFlags.None;
 
-        for (var i = 0; i < MaxPushes && world.FindPenetration(center, half, radius, PenetrationTolerance, body, out var push); i++)
+        Span<Vector3> exits = stackalloc Vector3[6];
+        for (var i = 0; i < MaxPushes; i++)
         {
-            var way = Vector3.Normalize(push);
-            center += push + way * _skinWidth;
-            flags |= Classify(way);
+            var blocker = world.FindPenetration(center, half, radius, PenetrationTolerance, body);
+            if (blocker is null)
+                break;
+            // The shortest way out that lands clear of everything; wedged (a beam above, the floor
+            // below), the shortest way out of this one may only lead into the next.
+            var count = blocker.CachedShape.Exits(center, half, radius, exits);
+            var chosen = exits[0];
+            for (var k = 0; k < count; k++)
+            {
+                if (world.FindPenetration(center + WithSkin(exits[k]), half, radius, PenetrationTolerance, body) is null)
+                {
+                    chosen = exits[k];
+                    break;
+                }
+            }
+            center += WithSkin(chosen);
+            flags |= Classify(Vector3.Normalize(chosen));
         }
 
         var remaining = displacement;
@@ -148,6 +163,9 @@ public sealed class CharacterController : Collider
         IsGrounded = false;
         CollisionFlags = CollisionFlags.None;
     }
+
+    /// <summary>An exit lengthened by the skin, so that it ends a skin's width clear.</summary>
+    private Vector3 WithSkin(Vector3 exit) => exit + Vector3.Normalize(exit) * _skinWidth;
 
     private static CollisionFlags Classify(Vector3 normal) =>
         normal.Y > GroundNormalY ? CollisionFlags.Below : normal.Y < -GroundNormalY ? CollisionFlags.Above : CollisionFlags.Sides;

@@ -7,6 +7,13 @@ namespace Zariven.Engine;
 /// axis-aligned in world space: the object's world position and world scale place and size them,
 /// rotation is ignored. A collider takes part in physics only while live; a destroyed one leaves
 /// at once.
+/// <para>Trigger hooks: after the FixedUpdate pass of each physics step, a pair of overlapping
+/// colliders is reported when at least one is a trigger and at least one belongs to a body (a
+/// <see cref="CharacterController"/> or <see cref="Rigidbody"/> on its object or an ancestor), and
+/// not both to the same body; static pieces never meet each other. The step sends
+/// <c>OnTriggerExit</c> for ended pairs, then <c>OnTriggerEnter</c> for new ones, then
+/// <c>OnTriggerStay</c> for every current pair (new ones too), each pair in the order its colliders
+/// joined, to the behaviours of both objects. A pair whose collider stops being live ends without a call.</para>
 /// </summary>
 public abstract class Collider : Component
 {

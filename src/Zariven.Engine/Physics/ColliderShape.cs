@@ -99,48 +99,65 @@ internal readonly struct ColliderShape
         return grown.Raycast(center, direction, maxDistance, out distance, out normal);
     }
 
-    /// <summary>
-    /// The shortest move that takes a vertical capsule out of this shape, or false when they do not
-    /// overlap by more than <paramref name="tolerance"/>. A box pushes along the axis of least overlap.
-    /// </summary>
-    public bool Penetration(Vector3 center, float halfSegment, float radius, float tolerance, out Vector3 push)
+    /// <summary>Whether an upright capsule overlaps this shape by more than <paramref name="tolerance"/>.</summary>
+    public bool Penetrates(Vector3 center, float halfSegment, float radius, float tolerance)
     {
-        push = default;
-        var capsule = Capsule(center, halfSegment, radius);
         if (IsBox)
         {
             var inner = radius - tolerance;
-            if (inner <= 0f || capsule.SegmentDistanceSquaredToBox(Bounds) >= inner * inner)
-                return false;
-            var best = float.PositiveInfinity;
+            return inner > 0f && Capsule(center, halfSegment, radius).SegmentDistanceSquaredToBox(Bounds) < inner * inner;
+        }
+        var grown = Capsule(Center, HalfSegment + halfSegment, Radius + radius);
+        return grown.Radius - Vector3.Distance(center, grown.ClosestOnSegment(center)) > tolerance;
+    }
+
+    /// <summary>
+    /// Moves that take an overlapping upright capsule just out of this shape, shortest first, none of
+    /// them zero; returns how many were written (at most six). A box offers the six axis directions; a sphere or capsule offers
+    /// straight away from its core, sideways away from its axis, and over or under it.
+    /// </summary>
+    public int Exits(Vector3 center, float halfSegment, float radius, Span<Vector3> exits)
+    {
+        var count = 0;
+        if (IsBox)
+        {
+            var capsule = Capsule(center, halfSegment, radius).Bounds;
             for (var axis = 0; axis < 3; axis++)
             {
-                var up = Bounds.Max[axis] - capsule.Bounds.Min[axis];
-                var down = capsule.Bounds.Max[axis] - Bounds.Min[axis];
-                if (up < best)
-                {
-                    best = up;
-                    push = Geometry.Axis(axis) * up;
-                }
-                if (down < best)
-                {
-                    best = down;
-                    push = -Geometry.Axis(axis) * down;
-                }
+                exits[count++] = Geometry.Axis(axis) * (Bounds.Max[axis] - capsule.Min[axis]);
+                exits[count++] = -Geometry.Axis(axis) * (capsule.Max[axis] - Bounds.Min[axis]);
             }
-            return true;
         }
-
-        var grown = Capsule(Center, HalfSegment + halfSegment, Radius + radius);
-        var away = center - grown.ClosestOnSegment(center);
-        var distance = away.Length();
-        var depth = grown.Radius - distance;
-        if (depth <= tolerance)
-            return false;
-        // Centred on the other's axis there is no way out sideways: leave upwards.
-        var direction = distance > 1e-6f ? away / distance : Vector3.UnitY;
-        push = direction * depth;
-        return true;
+        else
+        {
+            var grown = Capsule(Center, HalfSegment + halfSegment, Radius + radius);
+            var away = center - grown.ClosestOnSegment(center);
+            var distance = away.Length();
+            if (distance > 1e-6f)
+                exits[count++] = away / distance * (grown.Radius - distance);
+            var across = new Vector3(center.X - Center.X, 0f, center.Z - Center.Z);
+            var acrossLength = across.Length();
+            if (acrossLength > 1e-6f)
+                exits[count++] = across / acrossLength * (grown.Radius - acrossLength);
+            // Over or under: far enough along y that the slanted distance to the core reaches the radius.
+            var rise = MathF.Sqrt(MathF.Max(0f, grown.Radius * grown.Radius - acrossLength * acrossLength));
+            exits[count++] = new Vector3(0f, MathF.Max(1e-6f, Center.Y + grown.HalfSegment + rise - center.Y), 0f);
+            exits[count++] = new Vector3(0f, MathF.Min(-1e-6f, Center.Y - grown.HalfSegment - rise - center.Y), 0f);
+        }
+        // Insertion sort by length: at most six entries.
+        for (var i = 1; i < count; i++)
+        {
+            var exit = exits[i];
+            var length = exit.LengthSquared();
+            var j = i - 1;
+            while (j >= 0 && exits[j].LengthSquared() > length)
+            {
+                exits[j + 1] = exits[j];
+                j--;
+            }
+            exits[j + 1] = exit;
+        }
+        return count;
     }
 
     private Vector3 SegmentBottom => new(Center.X, Center.Y - HalfSegment, Center.Z);

@@ -10,12 +10,12 @@ namespace Zariven.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Runtime _runtime;
     private readonly BroadPhase _broadPhase = new();
     private readonly TriggerContacts _contacts = new();
     private int _nextId = 1;
 
-    internal PhysicsWorld(Runtime runtime) => _runtime = runtime;
+    /// <summary>Made by its runtime, which steps it; colliders reach it through their object's runtime.</summary>
+    internal PhysicsWorld(Runtime runtime) => ArgumentNullException.ThrowIfNull(runtime);
 
     /// <summary>Colliders registered, live or not, until the end of the frame they are destroyed in.</summary>
     public int ColliderCount => _broadPhase.Count;
@@ -152,10 +152,9 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// The first solid collider (not of <paramref name="ignoredBody"/>) that an upright capsule
-    /// overlaps by more than <paramref name="tolerance"/>, with the shortest push out of it. Call
-    /// <see cref="Sync"/> first.
+    /// overlaps by more than <paramref name="tolerance"/>, or null. Call <see cref="Sync"/> first.
     /// </summary>
-    internal bool FindPenetration(Vector3 center, float halfSegment, float radius, float tolerance, GameObject? ignoredBody, out Vector3 push)
+    internal Collider? FindPenetration(Vector3 center, float halfSegment, float radius, float tolerance, GameObject? ignoredBody)
     {
         var bounds = ColliderShape.Capsule(center, halfSegment, radius).Bounds;
         foreach (var collider in _broadPhase.Overlapping(bounds.Min.Z, bounds.Max.Z))
@@ -165,11 +164,10 @@ public sealed class PhysicsWorld
             ref readonly var shape = ref collider.CachedShape;
             if (!shape.Bounds.Intersects(bounds) || (ignoredBody is not null && collider.Body == ignoredBody))
                 continue;
-            if (shape.Penetration(center, halfSegment, radius, tolerance, out push))
-                return true;
+            if (shape.Penetrates(center, halfSegment, radius, tolerance))
+                return collider;
         }
-        push = default;
-        return false;
+        return null;
     }
 
     private static void RequireFinite(Vector3 value, string name)

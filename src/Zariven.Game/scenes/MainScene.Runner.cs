@@ -8,20 +8,25 @@ public static partial class MainScene
     /// <summary>Capsule radius: under the probe length, so the ahead probe reaches any block the capsule touches.</summary>
     public const float PlayerRadius = 0.4f;
 
-    private static void BuildRunner(MainSceneRig rig)
+    private static void BuildRunner(MainSceneRig rig) => BuildRunner(rig, new Vector3(0f, 0f, StartZ));
+
+    /// <summary>The sound manager, the player standing at <paramref name="start"/>, and the camera behind it.</summary>
+    internal static void BuildRunner(MainSceneRig rig, Vector3 start)
     {
         BuildSound();
-        BuildPlayer(rig);
+        BuildPlayer(rig, start);
         BuildCamera(rig);
     }
 
-    private static void BuildPlayer(MainSceneRig rig)
+    private static void BuildPlayer(MainSceneRig rig, Vector3 start)
     {
         var player = new GameObject("Player") { Tag = Tags.Player };
-        player.Transform.Position = new Vector3(0f, 0f, StartZ);
+        player.Transform.Position = start;
         var mover = player.AddComponent<CharacterController>(c =>
         {
             c.Radius = PlayerRadius;
+            // Near z = −99000 a float steps by about 0.008: a wider skin keeps the capsule off the floor.
+            c.SkinWidth = 0.03f;
             c.Height = Controller.StandingHeight;
             c.Center = Controller.StandingCenter;
         });
@@ -69,7 +74,7 @@ public static partial class MainScene
             c.startPos = new Vector3(0f, 5.2f, -9f);
             c.angle = 14f;
         });
-        camera.Transform.Position = new Vector3(0f, 5.2f, StartZ - 9f);
+        camera.Transform.Position = rig.Player.Transform.Position + new Vector3(0f, 5.2f, -9f);
         camera.Transform.EulerAngles = new Vector3(14f, 0f, 0f);
         rig.Camera = camera;
     }

@@ -183,6 +183,27 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
+    public void Standing_up_under_a_beam_leaves_it_forwards_rather_than_into_the_floor()
+    {
+        using var runtime = new Runtime();
+        Make.Floor();
+        // A beam 2 deep from y = 1.2 up: standing up under it overlaps it by 0.81, and the way down is
+        // the floor; the nearest clear way out is forwards, 1.3.
+        Make.Box("beam", new Vector3(0f, 1.7f, 3f), new Vector3(10f, 1f, 2f));
+        var mover = Make.Mover(new Vector3(0f, Skin, 3.2f));
+        mover.Height = 1f;
+        mover.Center = new Vector3(0f, -0.5f, 0f);
+        mover.Move(Vector3.Zero);
+
+        mover.Height = 2f;
+        mover.Center = Vector3.Zero;
+        mover.Move(Vector3.Zero);
+
+        RaycastTests.AssertClose(new Vector3(0f, 1f + Skin, 4.5f + Skin), mover.Transform.Position);
+        Assert.True(mover.IsGrounded);
+    }
+
+    [Fact]
     public void Passes_through_triggers_and_its_own_body_colliders()
     {
         using var runtime = new Runtime();

@@ -302,6 +302,56 @@ public sealed class TriggerContactTests
         Assert.Equal(new[] { "cart exit coin" }, events);
     }
 
+    [Fact]
+    public void A_static_trigger_moved_under_a_body_starts_meeting_static_pieces()
+    {
+        using var runtime = new Runtime();
+        var events = new List<string>();
+        var player = Make.Sphere("player", new Vector3(0f, 0f, -20f), 0.5f);
+        player.GameObject.AddComponent<Rigidbody>();
+        var magnet = Make.Box("magnet", Vector3.Zero, new Vector3(3f), trigger: true);
+        magnet.Log(events);
+        Make.Box("block", new Vector3(1f, 0f, 0f), Vector3.One);
+        runtime.Tick(Step);
+        Assert.Empty(events);
+
+        magnet.Transform.SetParent(player.Transform);
+        runtime.Tick(Step);
+
+        Assert.Equal(new[] { "magnet enter block", "magnet stay block" }, events);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_trigger_switched_on_again_meets_what_it_overlaps(bool byEnabled)
+    {
+        using var runtime = new Runtime();
+        var events = new List<string>();
+        var player = new GameObject("player");
+        player.AddComponent<Rigidbody>();
+        var sensor = new GameObject("sensor", player.Transform);
+        var box = sensor.AddComponent<BoxCollider>(b => b.IsTrigger = true);
+        box.Log(events);
+        Make.Box("coin", Vector3.Zero, Vector3.One, trigger: true);
+        SwitchOn(false);
+        runtime.Tick(Step);
+        Assert.Empty(events);
+
+        SwitchOn(true);
+        runtime.Tick(Step);
+
+        Assert.Equal(new[] { "sensor enter coin", "sensor stay coin" }, events);
+
+        void SwitchOn(bool on)
+        {
+            if (byEnabled)
+                box.Enabled = on;
+            else
+                sensor.SetActive(on);
+        }
+    }
+
     private sealed class StepRunner : Behaviour
     {
         public int Steps { get; private set; }

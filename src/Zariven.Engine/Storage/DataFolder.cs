@@ -1,0 +1,51 @@
+namespace Zariven.Engine;
+
+/// <summary>
+/// Where the game keeps its files. An explicit path (the desktop's <c>--data-dir</c>) wins, then the
+/// <see cref="EnvironmentVariable"/>, then the platform's place for user data: on Linux
+/// <c>$XDG_DATA_HOME/zariven</c> or <c>~/.local/share/zariven</c>, elsewhere the application-data
+/// folder's <c>Zariven</c>.
+/// </summary>
+public static class DataFolder
+{
+    public const string EnvironmentVariable = "ZARIVEN_DATA_DIR";
+
+    /// <summary>Finds the folder and creates it if missing; returns its full path.</summary>
+    public static string Resolve(string? explicitPath = null)
+    {
+        var path = Locate(explicitPath);
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    /// <summary>The full path <see cref="Resolve"/> would use, without touching the disk.</summary>
+    public static string Locate(string? explicitPath = null)
+    {
+        if (!string.IsNullOrWhiteSpace(explicitPath))
+            return Path.GetFullPath(explicitPath);
+        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment))
+            return Path.GetFullPath(fromEnvironment);
+        return OperatingSystem.IsLinux() ? LinuxDefault() : OtherDefault();
+    }
+
+    private static string LinuxDefault()
+    {
+        // The XDG rules say a relative value is invalid and must be ignored, not resolved.
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "zariven");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(home))
+            throw new InvalidOperationException($"No home folder to keep the game's data in: set HOME, XDG_DATA_HOME or {EnvironmentVariable}.");
+        return Path.Combine(home, ".local", "share", "zariven");
+    }
+
+    private static string OtherDefault()
+    {
+        var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(appData))
+            throw new InvalidOperationException($"No application-data folder to keep the game's data in: set {EnvironmentVariable}.");
+        return Path.Combine(appData, "Zariven");
+    }
+}

@@ -1,0 +1,175 @@
+using System.Buffers;
+using System.Globalization;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Zariven.Engine;
+
+/// <summary>
+/// An HTTP GET that a routine waits on with <c>yield return request;</c>. The request runs on the
+/// thread pool; the game's thread sees its results once <see cref="IsDone"/> is true, which is
+/// also when the waiting routine resumes. Results read before then are empty.
+/// </summary>
+public sealed class WebRequest : YieldInstruction
+{
+    private static readonly HttpClient Client = CreateClient();
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    private volatile bool _isDone;
+    private byte[] _bytes = [];
+    private string? _error;
+    private int _statusCode;
+    private string? _text;
+
+    private WebRequest(string url) => Url = url;
+
+    public string Url { get; }
+
+    public bool IsDone => _isDone;
+
+    public override bool KeepWaiting => !_isDone;
+
+    /// <summary>Null on success; otherwise why it failed: a bad address, no connection, a timeout, an HTTP status, a body over the limit.</summary>
+    public string? Error => _isDone ? _error : null;
+
+    /// <summary>The HTTP status of the response; 0 when none arrived.</summary>
+    public int StatusCode => _isDone ? _statusCode : 0;
+
+    /// <summary>The body. A response with an error status keeps its body; every other failure leaves this empty.</summary>
+    public byte[] Bytes => _isDone ? _bytes : [];
+
+    /// <summary>The body read as UTF-8 (a leading byte-order mark is dropped).</summary>
+    public string Text => _isDone ? _text ??= Decode(_bytes) : "";
+
+    /// <summary>
+    /// Starts a GET of <paramref name="url"/> and returns at once. An address that is not an
+    /// absolute http or https URL fails before this returns, without any request made.
+    /// </summary>
+    public static WebRequest Get(string url, WebRequestOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        options ??= WebRequestOptions.Default;
+        options.Validate();
+        var request = new WebRequest(url);
+        if (!TryParseAddress(url, out var address, out var problem))
+        {
+            request.Finish(0, [], problem);
+            return request;
+        }
+        // Off the game's thread from the first line: even building the request must not cost a frame.
+        _ = Task.Run(() => request.RunAsync(address, options));
+        return request;
+    }
+
+    private static bool TryParseAddress(string url, out Uri address, out string problem)
+    {
+        problem = "";
+        if (Uri.TryCreate(url, UriKind.Absolute, out address!)
+            && address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
+        {
+            problem = $"Only http and https addresses can be fetched, not {address.Scheme}: '{url}'.";
+            return false;
+        }
+        if (address is null || address.Host.Length == 0)
+        {
+            problem = $"Bad address '{url}': it is not an absolute http or https URL.";
+            return false;
+        }
+        return true;
+    }
+
+    private async Task RunAsync(Uri address, WebRequestOptions options)
+    {
+        var status = 0;
+        using var deadline = new CancellationTokenSource(options.Timeout);
+        try
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, address);
+            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            status = (int)response.StatusCode;
+            if (response.Content.Headers.ContentLength > options.MaxBytes)
+            {
+                Finish(status, [], TooLarge(options, response.Content.Headers.ContentLength.Value));
+                return;
+            }
+            var body = await ReadLimitedAsync(response.Content, options.MaxBytes, deadline.Token).ConfigureAwait(false);
+            if (body is null)
+            {
+                Finish(status, [], TooLarge(options, null));
+                return;
+            }
+            Finish(status, body, response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}: {Url}");
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            Finish(status, [], $"Timed out after {options.Timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s: {Url}");
+        }
+        catch (HttpRequestException ex)
+        {
+            Finish(status, [], $"Could not fetch {Url}: {ex.Message}");
+        }
+        catch (Exception ex)
+        {
+            // Nothing may escape a pool thread unseen: the failure goes to the caller as the error text.
+            Finish(status, [], $"Could not fetch {Url}: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    /// <summary>Reads the whole body, or returns null as soon as it passes <paramref name="limit"/> bytes.</summary>
+    private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, int limit, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        var declared = content.Headers.ContentLength;
+        using var collected = new MemoryStream(declared is > 0 ? (int)declared.Value : 0);
+        var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
+        try
+        {
+            int read;
+            while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+            {
+                if (collected.Length + read > limit)
+                    return null;
+                collected.Write(chunk, 0, read);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
+        return collected.ToArray();
+    }
+
+    private static string TooLarge(WebRequestOptions options, long? declared) => declared is { } length
+        ? $"The response is {length} bytes, over the limit of {options.MaxBytes}."
+        : $"The response is over the limit of {options.MaxBytes} bytes.";
+
+    private void Finish(int status, byte[] body, string? error)
+    {
+        _statusCode = status;
+        _bytes = body;
+        _error = error;
+        // The volatile write publishes the fields above to the thread that sees IsDone.
+        _isDone = true;
+    }
+
+    private static string Decode(byte[] bytes)
+    {
+        var start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return Utf8.GetString(bytes, start, bytes.Length - start);
+    }
+
+    private static HttpClient CreateClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            AutomaticDecompression = DecompressionMethods.All,
+            // Pooled connections are renewed now and then so a changed DNS answer is picked up.
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        };
+        // Each request carries its own deadline; the client's own timeout would only race it.
+        var client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Zariven", "1.0"));
+        return client;
+    }
+}
