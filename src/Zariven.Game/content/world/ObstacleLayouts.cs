@@ -68,8 +68,8 @@ public static class ObstacleLayouts
             Layout("Mixed", AirWeave,
                 blocks: [B(BlockKind.Fence, L, 16f), B(BlockKind.Cart, M, 20f), B(BlockKind.Awning, R, 28f), B(BlockKind.Crates, L, 36f)],
                 lines: [Join(Row(R, 4f, 20f), Low(R, 24f, 32f)), Join(Arc(L, 16.2f, 14f), Arc(L, 36.45f, 14f)), Join(Row(M, 2f, 12f), Switch(M, R, 13f, 20f)), Row(M, 30f, 46f)],
-                slots: [S(Tags.Magnet, R, 40f), S(Tags.Kover, L, 26f), S(Tags.Star, M, 40f)],
-                spots: [P(M, 8f), P(R, 10f), P(L, 46f)]),
+                slots: [S(Tags.Magnet, R, 40f), S(Tags.Kover, L, 46f), S(Tags.Star, M, 40f)],
+                spots: [P(M, 8f), P(R, 10f), P(M, 46f)]),
         };
         return layouts;
     }

@@ -17,11 +17,11 @@ public static class RoadSurface
     public const float FloorOverlap = 0.05f;
 
     /// <summary>
-    /// The top of the floor collider, a skin's width under the paving. The run starts with the
-    /// runner put down at exactly y = 0; resting right on the floor it would catch on the edge
+    /// The top of the floor collider, the runner's skin (0.03) under the paving. The run starts with
+    /// the runner put down at exactly y = 0; resting right on the floor it would catch on the edge
     /// where two pieces' floors meet, so the gap the mover keeps is there from the first frame.
     /// </summary>
-    public const float FloorTop = -0.01f;
+    public const float FloorTop = -0.03f;
 
     private static readonly Dictionary<int, Mesh> Meshes = new();
 

@@ -56,7 +56,7 @@ public sealed class TrackPieces
         StaticGeometry.Bake(root);
 
         foreach (var block in layout.Blocks)
-            AddBlock(root, block);
+            AddBlock(root.Transform, block);
 
         var lines = new List<GameObject>(layout.CoinLines.Count);
         for (var i = 0; i < layout.CoinLines.Count; i++)
@@ -83,9 +83,10 @@ public sealed class TrackPieces
         return root;
     }
 
-    private static void AddBlock(GameObject root, BlockPlacement placement)
+    /// <summary>A block under <paramref name="parent"/> (a template or a scene object), placed in the parent's space.</summary>
+    public static GameObject AddBlock(Transform parent, BlockPlacement placement)
     {
-        var block = new GameObject(placement.Kind.ToString(), root.Transform) { Tag = Tags.Blocks };
+        var block = new GameObject(placement.Kind.ToString(), parent) { Tag = Tags.Blocks };
         block.Transform.LocalPosition = new Vector3(placement.Lane, 0f, placement.Z);
         var (center, size) = BlockShapes.Box(placement.Kind);
         block.AddComponent<BoxCollider>(c =>
@@ -98,6 +99,7 @@ public sealed class TrackPieces
             r.Mesh = BlockModels.For(placement.Kind, Math.Sign(placement.Lane));
             r.Material = WorldMaterials.Blocks;
         });
+        return block;
     }
 
     private static GameObject CoinGroup(GameObject root, string name, List<Vector3> coins)
