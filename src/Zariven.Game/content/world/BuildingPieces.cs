@@ -87,7 +87,8 @@ public static class BuildingPieces
                 case 4: Garden(kit, side, front, z, z1); break;
                 default: Arcade(kit, side, front, z, z1); break;
             }
-            if (z1 < z + width - 0.5f)
+            // Fronds reach about 3 units: a palm near either end would lean into the next piece.
+            if (z1 < z + width - 0.5f && z1 + 0.6f is > 3.2f and < Length - 3.2f)
                 kit.Palm(side * (FrontAt - 1.1f), z1 + 0.6f, kit.Range(6f, 8.5f));
             z += width;
         }
@@ -196,7 +197,7 @@ public static class BuildingPieces
         kit.Arch(side, face, gate, 0f, 1.6f, 2.4f, Doorway);
         kit.Planter(side * (front - 0.5f), gate - 1.4f);
         kit.Planter(side * (front - 0.5f), gate + 1.4f);
-        for (var z = z0 + 1.5f; z < z1 - 0.5f; z += kit.Range(2.5f, 4f))
+        for (var z = MathF.Max(z0 + 1.5f, 3.2f); z < MathF.Min(z1 - 0.5f, Length - 3.2f); z += kit.Range(2.5f, 4f))
             kit.Palm(side * (front + kit.Range(1.5f, 4f)), z, kit.Range(6.5f, 9.5f));
         // A pavilion behind the wall.
         kit.Walls(side, front + 5f, 5f, gate - 2.2f, gate + 2.2f, 4f, kit.Stone());
@@ -223,7 +224,8 @@ public static class BuildingPieces
     private static void Skyline(HouseKit kit, int side, Theme theme)
     {
         var x = side * kit.Range(17f, 22f);
-        var z = kit.Range(8f, 29f);
+        // Kept in from both ends, so nothing behind the street reaches into the next piece.
+        var z = kit.Range(6f, 24f);
         switch (theme)
         {
             case Theme.Domes:
