@@ -1,6 +1,7 @@
 global using System.Numerics;
 global using Zariven.Engine;
 global using Zariven.Game.Audio;
+global using Zariven.Game.Bridges;
 global using Zariven.Game.Flow;
 global using Zariven.Game.Persistence;
 global using Zariven.Game.Runner;

@@ -7,7 +7,7 @@ namespace Zariven.Engine;
 /// and named float, vector and colour properties. Materials are shared, never copied, by the
 /// renderers of template copies: changing one changes every copy that uses it.
 /// <para>The curved material's properties: <c>_QOffset</c> (the bend, a vector in the camera's
-/// axes: x right, y up), <c>_Dist</c> (the distance ahead at which the bend reaches one whole
+/// axes: x right, y up, z ahead; w is unused), <c>_Dist</c> (the distance ahead at which the bend reaches one whole
 /// <c>_QOffset</c>) and <c>_Color</c> (the fog colour that far geometry fades into; not the
 /// tint, which is <see cref="Color"/>). Optional <c>_FogStart</c> and <c>_FogEnd</c> place the fog;
 /// by default it ends at the camera's far plane and starts at 40 % of that.</para>
@@ -135,12 +135,31 @@ public sealed class Material
 
     public override string ToString() => $"{Name} ({_shader})";
 
+    /// <summary>Whether the two draw alike but for <see cref="Color"/>: same shader, texture, flags and properties.</summary>
+    internal bool DrawsLike(Material other) =>
+        ReferenceEquals(this, other) ||
+        (_shader == other._shader && ReferenceEquals(_mainTexture, other._mainTexture) && _transparent == other._transparent &&
+         _doubleSided == other._doubleSided && SameEntries(_floats, other._floats) && SameEntries(_vectors, other._vectors) &&
+         SameEntries(_colors, other._colors));
+
     private void Change<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
             return;
         field = value;
         Version++;
+    }
+
+    private static bool SameEntries<T>(Dictionary<string, T> a, Dictionary<string, T> b)
+    {
+        if (a.Count != b.Count)
+            return false;
+        foreach (var (key, value) in a)
+        {
+            if (!b.TryGetValue(key, out var other) || !EqualityComparer<T>.Default.Equals(value, other))
+                return false;
+        }
+        return true;
     }
 
     private static string CheckShader(string shader)

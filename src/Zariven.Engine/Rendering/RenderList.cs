@@ -10,8 +10,9 @@ namespace Zariven.Engine;
 /// </summary>
 public sealed class RenderList
 {
-    private static readonly IComparer<DrawItem> NearFirst = Comparer<DrawItem>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
-    private static readonly IComparer<DrawItem> FarFirst = Comparer<DrawItem>.Create(static (a, b) => b.Depth.CompareTo(a.Depth));
+    // Sorting a span by a cached delegate allocates nothing; List.Sort(IComparer) makes a delegate per call.
+    private static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<DrawItem> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
@@ -84,9 +85,26 @@ public sealed class RenderList
                 Add(renderer.GetPart(p), model);
         }
 
-        _opaque.Sort(NearFirst);
-        _transparent.Sort(FarFirst);
+        CollectionsMarshal.AsSpan(_opaque).Sort(NearFirst);
+        CollectionsMarshal.AsSpan(_transparent).Sort(FarFirst);
         return true;
+    }
+
+    /// <summary>
+    /// Makes room for every part the runtime could draw now, so that gathering a frame does not grow
+    /// the lists (an allocation) as more of the scene comes into view. Call it after a scene load.
+    /// </summary>
+    public void Reserve(Runtime runtime)
+    {
+        var parts = 0;
+        var batches = runtime.Registry<StaticGeometry>();
+        for (var i = 0; i < batches.Count; i++)
+            parts += batches[i].Parts.Count;
+        var renderers = runtime.Registry<MeshRenderer>();
+        for (var i = 0; i < renderers.Count; i++)
+            parts += renderers[i].PartCount;
+        _opaque.EnsureCapacity(parts);
+        _transparent.EnsureCapacity(parts);
     }
 
     private Matrix4x4 RelativeMatrix(Transform transform) =>
@@ -108,7 +126,7 @@ public sealed class RenderList
             CulledCount++;
             return;
         }
-        var item = new DrawItem(mesh, part.Material, model, center.Z);
+        var item = new DrawItem(mesh, part.Material, model, center.Z, part.ColorInVertices);
         (part.Material.Transparent ? _transparent : _opaque).Add(item);
     }
 

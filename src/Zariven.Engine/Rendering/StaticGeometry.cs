@@ -4,38 +4,50 @@ namespace Zariven.Engine;
 
 /// <summary>
 /// The merged geometry of a hierarchy that never moves relative to its root: a template's houses,
-/// walls and road. <see cref="Bake"/> merges every visible renderer beneath the root into one mesh
-/// per material (more when one would pass 65 535 vertices, so 16-bit indices suffice); the renderer
-/// then draws those few meshes at the root's pose instead of each part. Copies of a baked template
-/// share the merged meshes.
+/// walls and road. <see cref="Bake"/> merges the visible renderers beneath the root into a few big
+/// meshes, and the renderer then draws those at the root's pose instead of each part. Copies of a
+/// baked template share the merged meshes.
+/// <para>How parts are merged: materials that draw alike but for their colour (same shader,
+/// texture and properties) share a mesh, their colours multiplied into its vertices; the root's
+/// space is cut into square cells across x and z, one mesh per cell, so what lies out of view is
+/// skipped; and no mesh passes 65 535 vertices, so 16-bit indices suffice. The first material of
+/// each such group is the one drawn: change the bend or fog on it and its group follows; a
+/// material's colour is baked, so change it before baking.</para>
 /// </summary>
 public sealed class StaticGeometry : Component
 {
     /// <summary>The most vertices one merged mesh holds.</summary>
     public const int MaxVerticesPerMesh = 65535;
 
+    /// <summary>The side of a merge cell in the root's units when <see cref="Bake"/> is not told otherwise.</summary>
+    public const float DefaultCellSize = 40f;
+
     private MeshPart[] _parts = Array.Empty<MeshPart>();
 
-    /// <summary>The merged meshes in the root's own space (its scale not applied), one or more per material.</summary>
+    /// <summary>The merged meshes in the root's own space (its scale not applied), colours in their vertices.</summary>
     public IReadOnlyList<MeshPart> Parts => _parts;
 
     /// <summary>
     /// Merges the renderers under <paramref name="root"/> (itself included) that are visible, enabled
     /// and active, marks them <see cref="MeshRenderer.IsStatic"/>, and puts the result on the root.
-    /// Call it once the hierarchy is complete; renderers added later are drawn one by one.
+    /// Each source part goes whole into the cell of its centre. Call it once the hierarchy is
+    /// complete; renderers added later are drawn one by one.
     /// </summary>
-    public static StaticGeometry Bake(GameObject root)
+    public static StaticGeometry Bake(GameObject root, float cellSize = DefaultCellSize)
     {
         ArgumentNullException.ThrowIfNull(root);
+        if (!(cellSize > 0f))
+            throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "The merge cell size must be positive.");
         if (root.GetComponent<StaticGeometry>() is not null)
             throw new InvalidOperationException($"'{root.Name}' is already baked.");
-        var renderers = new List<MeshRenderer>();
-        root.GetComponentsInChildren(renderers);
         if (!Matrix4x4.Invert(WorldMatrix(root.Transform), out var rootInverse))
             throw new InvalidOperationException($"'{root.Name}' has a zero scale and cannot be baked.");
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers);
 
-        var builders = new Dictionary<Material, List<MeshBuilder>>(ReferenceEqualityComparer.Instance);
-        var materialOrder = new List<Material>();
+        var groups = new List<Material>();
+        var batches = new Dictionary<(int Group, int X, int Z), List<MeshBuilder>>();
+        var order = new List<(int Group, int X, int Z)>();
         foreach (var renderer in renderers)
         {
             if (!renderer.Visible || !renderer.Enabled || renderer.IsStatic)
@@ -44,18 +56,30 @@ public sealed class StaticGeometry : Component
             for (var i = 0; i < renderer.PartCount; i++)
             {
                 var part = renderer.GetPart(i);
-                var builder = BuilderFor(part.Material, part.Mesh.VertexCount, builders, materialOrder, root.Name);
-                builder.AddMesh(part.Mesh, relative);
+                if (part.Mesh.VertexCount > MaxVerticesPerMesh)
+                    throw new InvalidOperationException($"Mesh '{part.Mesh.Name}' under '{root.Name}' has {part.Mesh.VertexCount} vertices, more than one merged mesh can hold ({MaxVerticesPerMesh}).");
+                var center = Vector3.Transform(part.Mesh.Bounds.Center, relative);
+                var key = (GroupOf(part.Material, groups), (int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize));
+                if (!batches.TryGetValue(key, out var list))
+                {
+                    batches.Add(key, list = new List<MeshBuilder> { new() });
+                    order.Add(key);
+                }
+                if (list[^1].VertexCount + part.Mesh.VertexCount > MaxVerticesPerMesh)
+                    list.Add(new MeshBuilder());
+                var tint = part.ColorInVertices ? Color.White : part.Material.Color;
+                list[^1].AddMesh(part.Mesh, relative, tint);
             }
             renderer.IsStatic = true;
         }
 
         var parts = new List<MeshPart>();
-        foreach (var material in materialOrder)
+        foreach (var key in order)
         {
-            var list = builders[material];
+            var material = groups[key.Group];
+            var list = batches[key];
             for (var i = 0; i < list.Count; i++)
-                parts.Add(new MeshPart(list[i].ToMesh($"{root.Name}/{material.Name}#{i}"), material));
+                parts.Add(new MeshPart(list[i].ToMesh($"{root.Name}/{material.Name}@{key.X},{key.Z}#{i}"), material, ColorInVertices: true));
         }
         return root.AddComponent<StaticGeometry>(s => s._parts = parts.ToArray());
     }
@@ -66,18 +90,14 @@ public sealed class StaticGeometry : Component
 
     internal override void OnAddedToRuntime(Runtime runtime) => runtime.Registry<StaticGeometry>().Add(this);
 
-    private static MeshBuilder BuilderFor(Material material, int vertices, Dictionary<Material, List<MeshBuilder>> builders, List<Material> order, string rootName)
+    private static int GroupOf(Material material, List<Material> groups)
     {
-        if (vertices > MaxVerticesPerMesh)
-            throw new InvalidOperationException($"A mesh under '{rootName}' has {vertices} vertices, more than one merged mesh can hold ({MaxVerticesPerMesh}).");
-        if (!builders.TryGetValue(material, out var list))
+        for (var i = 0; i < groups.Count; i++)
         {
-            list = new List<MeshBuilder> { new() };
-            builders.Add(material, list);
-            order.Add(material);
+            if (groups[i].DrawsLike(material))
+                return i;
         }
-        if (list[^1].VertexCount + vertices > MaxVerticesPerMesh)
-            list.Add(new MeshBuilder());
-        return list[^1];
+        groups.Add(material);
+        return groups.Count - 1;
     }
 }

@@ -6,7 +6,7 @@ namespace Zariven.Engine.Tests.Rendering;
 public class RendererTemplateTests
 {
     private static readonly Material Stone = new(ShaderNames.Standard, "stone");
-    private static readonly Material Cloth = new(ShaderNames.Standard, "cloth");
+    private static readonly Material Cloth = new(ShaderNames.Standard, "cloth") { DoubleSided = true };
     private static readonly Mesh Cube = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.White).ToMesh("cube");
 
     [Fact]
@@ -49,6 +49,7 @@ public class RendererTemplateTests
 
         Assert.Equal(2, baked.Parts.Count);
         Assert.Same(Stone, baked.Parts[0].Material);
+        Assert.Same(Cloth, baked.Parts[1].Material);
         Assert.Equal(48, baked.Parts[0].Mesh.VertexCount);
         // Root-local space: the root's own scale is left to the draw.
         Assert.Equal(new MeshBounds(new Vector3(-0.5f, -0.5f, -0.5f), new Vector3(1.5f, 1.5f, 0.5f)), baked.Parts[0].Mesh.Bounds);
@@ -58,6 +59,46 @@ public class RendererTemplateTests
         Assert.Same(baked.Parts[0].Mesh, copyBatch.Parts[0].Mesh);
         Assert.True(copy.Transform.Find("wall")!.GameObject.GetComponent<MeshRenderer>()!.IsStatic);
         Assert.False(copy.Transform.Find("hidden")!.GameObject.GetComponent<MeshRenderer>()!.IsStatic);
+    }
+
+    [Fact]
+    public void Materials_that_differ_only_in_colour_share_one_mesh_with_the_colour_in_its_vertices()
+    {
+        var bend = new Vector4(0, -2, 0, 0);
+        var sand = Material.CreateCurved(bend, 50f, Color.White, "sand");
+        sand.Color = new Color(1f, 0.5f, 0f);
+        var sky = Material.CreateCurved(bend, 50f, Color.White, "sky");
+        sky.Color = new Color(0f, 0.5f, 1f);
+        var otherBend = Material.CreateCurved(new Vector4(0, -3, 0, 0), 50f, Color.White, "steeper");
+        var template = GameObject.CreateTemplate("street");
+        AddPart(template, "a", Vector3.Zero, sand);
+        AddPart(template, "b", Vector3.UnitX, sky);
+        AddPart(template, "c", Vector3.UnitY, otherBend);
+
+        var baked = StaticGeometry.Bake(template);
+
+        Assert.Equal(2, baked.Parts.Count);
+        var folded = baked.Parts[0];
+        Assert.Same(sand, folded.Material);
+        Assert.True(folded.ColorInVertices);
+        Assert.Equal(sand.Color, folded.Mesh.Colors[0]);
+        Assert.Equal(sky.Color, folded.Mesh.Colors[24]);
+        Assert.Same(otherBend, baked.Parts[1].Material);
+    }
+
+    [Fact]
+    public void Baking_cuts_the_root_space_into_cells_so_far_parts_can_be_left_out_of_view()
+    {
+        var template = GameObject.CreateTemplate("long street");
+        for (var z = 0; z < 100; z += 10)
+            AddPart(template, $"house{z}", new Vector3(0, 0, z), Stone);
+
+        var baked = StaticGeometry.Bake(template, cellSize: 25f);
+
+        // Centres at z = 0…90 fall in cells [0, 25), [25, 50), [50, 75), [75, 100).
+        Assert.Equal(4, baked.Parts.Count);
+        Assert.Equal(new[] { 3, 2, 3, 2 }, baked.Parts.Select(p => p.Mesh.VertexCount / 24).ToArray());
+        Assert.True(baked.Parts[3].Mesh.Bounds.Min.Z >= 75f - 0.5f);
     }
 
     [Fact]
@@ -71,7 +112,7 @@ public class RendererTemplateTests
         for (var i = 0; i < 3; i++)
             AddPart(template, $"row{i}", new Vector3(0, i, 0), Stone, bigMesh);
 
-        var baked = StaticGeometry.Bake(template);
+        var baked = StaticGeometry.Bake(template, cellSize: 1e6f);
 
         Assert.Equal(2, baked.Parts.Count);
         Assert.All(baked.Parts, p => Assert.True(p.Mesh.VertexCount <= StaticGeometry.MaxVerticesPerMesh));

@@ -95,17 +95,17 @@ public static class RunnerModel
 
         parts[Spine] = new MeshBuilder()
             .AddCone(new Vector3(0f, 0.28f, 0f), 0.27f, 0.3f, 0.56f, Round, Shirt)
-            .AddBox(new Vector3(-0.16f, 0.3f, 0.02f), new Vector3(0.2f, 0.58f, 0.58f), Vest)
-            .AddBox(new Vector3(0.16f, 0.3f, 0.02f), new Vector3(0.2f, 0.58f, 0.58f), Vest)
+            .AddBox(new Vector3(-0.16f, 0.3f, 0f), new Vector3(0.2f, 0.58f, 0.64f), Vest)
+            .AddBox(new Vector3(0.16f, 0.3f, 0f), new Vector3(0.2f, 0.58f, 0.64f), Vest)
             // The vest opens at the front only.
-            .AddBox(new Vector3(0f, 0.3f, -0.26f), new Vector3(0.16f, 0.56f, 0.04f), Vest)
+            .AddBox(new Vector3(0f, 0.3f, -0.29f), new Vector3(0.16f, 0.56f, 0.06f), Vest)
             .ToMesh("runner-spine");
 
         parts[Chest] = new MeshBuilder()
             .AddCone(new Vector3(0f, 0.2f, 0f), 0.3f, 0.36f, 0.42f, Round, Shirt)
-            .AddBox(new Vector3(-0.2f, 0.2f, 0f), new Vector3(0.26f, 0.44f, 0.62f), Vest)
-            .AddBox(new Vector3(0.2f, 0.2f, 0f), new Vector3(0.26f, 0.44f, 0.62f), Vest)
-            .AddBox(new Vector3(0f, 0.2f, -0.3f), new Vector3(0.16f, 0.44f, 0.04f), Vest)
+            .AddBox(new Vector3(-0.2f, 0.2f, 0f), new Vector3(0.26f, 0.44f, 0.76f), Vest)
+            .AddBox(new Vector3(0.2f, 0.2f, 0f), new Vector3(0.26f, 0.44f, 0.76f), Vest)
+            .AddBox(new Vector3(0f, 0.2f, -0.35f), new Vector3(0.16f, 0.44f, 0.06f), Vest)
             .AddSphere(new Vector3(-0.42f, 0.42f, 0f), 0.15f, Round, 8, Vest)
             .AddSphere(new Vector3(0.42f, 0.42f, 0f), 0.15f, Round, 8, Vest)
             .AddCylinder(new Vector3(0f, 0.52f, 0f), 0.1f, 0.18f, Round, Skin)

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Zariven.Desktop.Audio;
+using Zariven.Desktop.Input;
+using Zariven.Desktop.Rendering;
+using Zariven.Engine;
+using Zariven.Game.Host;
+using Zariven.Game.Persistence;
+
+namespace Zariven.Desktop;
+
+/// <summary>
+/// The window and its loop: one engine frame per window frame, fed the real frame time, drawn by
+/// the <see cref="WindowRenderer"/> from inside the engine's frame (its DrawFrame step), paced as
+/// the game asks.
+/// </summary>
+internal sealed class DesktopApp : IDisposable
+{
+    private readonly DesktopOptions _options;
+    private readonly FramePacer _pacer;
+    private readonly FrameStats? _stats;
+    private readonly WindowRenderer _renderer;
+    private readonly IAudioBackend _audio;
+    private readonly SqliteSettingsStore _settings;
+    private readonly Runtime _runtime;
+    private int _frame;
+    private bool _firstFrameLogged;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        _options = options;
+        _pacer = new FramePacer(unpaced: options.BenchFrames is not null);
+        if (options.BenchFrames is { } benchFrames)
+            _stats = new FrameStats(benchFrames);
+        if (options.Seed is { } seed)
+            Engine.Random.Seed(seed);
+
+        _settings = SqliteSettingsStore.Open(options.DataDir);
+        ProtectedPrefs.Configure(PrefsSecret.Load(_settings.Folder));
+        DesktopActivity.Channel = options.Channel;
+        OpenWindow(options);
+        _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        _audio = RaylibAudioBackend.Open(options.Mute);
+        _runtime = new Runtime(new RuntimeOptions
+        {
+            Input = new RaylibInputSource(),
+            Audio = _audio,
+            Settings = _settings,
+        });
+        _runtime.DrawFrame = _renderer.DrawFrame;
+        _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
+        SceneCatalog.Register(_runtime);
+        _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(_runtime, options.Scene));
+        if (options.Demo is { } demo)
+        {
+            if (Game.Flow.FlowDemos.Names.Contains(demo))
+                Game.Flow.FlowDemos.Start(demo);
+            else
+                Game.Runner.RunnerDemos.Start(demo);
+        }
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit is reached.</summary>
+    public void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var limit = _options.FrameLimit;
+        while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && (limit is null || _frame < limit))
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Raylib.ToggleBorderlessWindowed();
+            _pacer.Apply(_runtime);
+
+            var now = clock.Elapsed.TotalSeconds;
+            // The first frame has no predecessor to measure from.
+            var delta = _frame == 0 ? 0f : (float)(now - last);
+            last = now;
+            _frame++;
+            if (_options.ScreenshotPath is { } path && _frame == (_options.ScreenshotFrame ?? limit))
+                _renderer.CapturePath = path;
+            _runtime.Tick(delta);
+            (_audio as RaylibAudioBackend)?.Update();
+            _stats?.Record((clock.Elapsed.TotalSeconds - now) * 1000.0, _renderer.DrawCalls);
+            LogFirstFrame();
+        }
+        _stats?.Print(Console.Out);
+    }
+
+    public void Dispose()
+    {
+        // The runtime closes the audio backend; the window goes last, the GL objects just before it.
+        _runtime.Dispose();
+        _settings.Dispose();
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void OpenWindow(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Zariven");
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("Could not open a window: is there a display (DISPLAY, or xvfb-run)?");
+        // Escape is the game's Back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void LogFirstFrame()
+    {
+        if (_firstFrameLogged)
+            return;
+        _firstFrameLogged = true;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info($"First frame drawn {sinceStart.TotalSeconds:F2} s after start.");
+    }
+}

@@ -1,0 +1,169 @@
+using System.Globalization;
+using Zariven.Game.Flow;
+using Zariven.Game.Runner;
+using Zariven.Game.Scenes;
+
+namespace Zariven.Desktop;
+
+/// <summary>The command line of the desktop game; <see cref="Parse"/> refuses anything it does not know.</summary>
+public sealed class DesktopOptions
+{
+    public const string HelpText = """
+        Usage: Zariven.Desktop [options]
+
+          --scene NAME            scene to open (default: menu; main until a menu exists)
+          --frames N              quit after N frames
+          --screenshot PATH       save a frame as PNG to PATH
+          --screenshot-frame K    the frame to save, 1 … N (default: the last)
+          --bench N               run N frames unpaced and print frame-time figures
+          --demo NAME             a scripted moment in the main scene: jump, roll, fall, fly,
+                                  flash, lamp-offer, game-over, video (use a scratch --data-dir)
+          --data-dir DIR          where settings are kept (default: the user's data folder)
+          --channel NAME          the distribution channel the host reports (default: Oppo)
+          --seed N                seed the random generator, so a run replays exactly
+          --width W, --height H   window size in pixels (default 1280×720)
+          --fullscreen            start full screen (F11 toggles)
+          --msaa                  4× multisample anti-aliasing (costly on software GL)
+          --mute                  no sound
+          --help                  this text
+        """;
+
+    public string? Scene { get; private set; }
+
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>The 1-based frame the screenshot is taken of.</summary>
+    public int? ScreenshotFrame { get; private set; }
+
+    /// <summary>Frames of the frame-time benchmark; null when not benchmarking.</summary>
+    public int? BenchFrames { get; private set; }
+
+    /// <summary>A scripted moment to start with the main scene (see the game's runner and flow demos).</summary>
+    public string? Demo { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    /// <summary>The channel the desktop host answers "Version" with.</summary>
+    public string Channel { get; private set; } = "Oppo";
+
+    public int? Seed { get; private set; }
+
+    public int Width { get; private set; } = 1280;
+
+    public int Height { get; private set; } = 720;
+
+    public bool Fullscreen { get; private set; }
+
+    public bool Msaa { get; private set; }
+
+    public bool Mute { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>The frames the run lasts: the benchmark's, else <see cref="Frames"/>.</summary>
+    public int? FrameLimit => BenchFrames ?? Frames;
+
+    /// <summary>Reads <paramref name="args"/>; throws <see cref="OptionsException"/> with a message for the user.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--scene":
+                    options.Scene = Value(args, ref i);
+                    break;
+                case "--frames":
+                    options.Frames = Integer(args, ref i, 1);
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Value(args, ref i);
+                    break;
+                case "--screenshot-frame":
+                    options.ScreenshotFrame = Integer(args, ref i, 1);
+                    break;
+                case "--bench":
+                    options.BenchFrames = Integer(args, ref i, 10);
+                    break;
+                case "--demo":
+                    options.Demo = Value(args, ref i);
+                    break;
+                case "--data-dir":
+                    options.DataDir = Value(args, ref i);
+                    break;
+                case "--channel":
+                    options.Channel = Value(args, ref i);
+                    break;
+                case "--seed":
+                    options.Seed = Integer(args, ref i, int.MinValue);
+                    break;
+                case "--width":
+                    options.Width = Integer(args, ref i, 320);
+                    break;
+                case "--height":
+                    options.Height = Integer(args, ref i, 240);
+                    break;
+                case "--fullscreen":
+                    options.Fullscreen = true;
+                    break;
+                case "--msaa":
+                    options.Msaa = true;
+                    break;
+                case "--mute":
+                    options.Mute = true;
+                    break;
+                case "--help" or "-h":
+                    options.ShowHelp = true;
+                    break;
+                default:
+                    throw new OptionsException($"Unknown option '{arg}'.");
+            }
+        }
+        options.Check();
+        return options;
+    }
+
+    private void Check()
+    {
+        if (ScreenshotFrame is not null && ScreenshotPath is null)
+            throw new OptionsException("--screenshot-frame needs --screenshot PATH.");
+        if (ScreenshotPath is not null && ScreenshotFrame is null && FrameLimit is null)
+            throw new OptionsException("--screenshot needs --frames N (it saves the last frame) or --screenshot-frame K.");
+        if (ScreenshotFrame > FrameLimit)
+            throw new OptionsException($"--screenshot-frame {ScreenshotFrame} lies beyond the last frame ({FrameLimit}).");
+        if (BenchFrames is not null && Frames is not null)
+            throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
+        if (Demo is not null)
+        {
+            if (!RunnerDemos.Names.Contains(Demo) && !FlowDemos.Names.Contains(Demo))
+                throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", RunnerDemos.Names.Concat(FlowDemos.Names))}).");
+            if (Scene is not null && Scene != MainScene.Name)
+                throw new OptionsException($"--demo plays in the '{MainScene.Name}' scene, not '{Scene}'.");
+            Scene = MainScene.Name;
+        }
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new OptionsException($"{name} needs a value.");
+        return args[++i];
+    }
+
+    private static int Integer(IReadOnlyList<string> args, ref int i, int min)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            throw new OptionsException($"{name} needs a whole number, not '{text}'.");
+        if (value < min)
+            throw new OptionsException($"{name} must be at least {min}, not {value}.");
+        return value;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Zariven.Engine.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Zariven.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of engine meshes: each uploaded on first draw, once for every object that shares
+/// it, and again when its <see cref="EngineMesh.Version"/> moves. Every triangle's last two corners
+/// are swapped on the way, because the engine's clockwise front faces become counter-clockwise
+/// ones in the mirrored GL frame (see <see cref="GlFrame"/>).
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _evict = new();
+    private long _frame;
+
+    public int Count => _entries.Count;
+
+    public void BeginFrame() => _frame++;
+
+    public RlMesh Get(EngineMesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            entry.LastUsed = _frame;
+            return entry.Gpu;
+        }
+        if (entry is not null)
+            Raylib.UnloadMesh(entry.Gpu);
+        entry ??= new Entry();
+        entry.Gpu = Upload(mesh);
+        entry.Version = mesh.Version;
+        entry.LastUsed = _frame;
+        _entries[mesh] = entry;
+        return entry.Gpu;
+    }
+
+    /// <summary>Frees meshes not drawn in the last <paramref name="frames"/> frames: after a scene change.</summary>
+    public void EvictUnused(long frames)
+    {
+        foreach (var (mesh, entry) in _entries)
+        {
+            if (_frame - entry.LastUsed > frames)
+                _evict.Add(mesh);
+        }
+        foreach (var mesh in _evict)
+        {
+            Raylib.UnloadMesh(_entries[mesh].Gpu);
+            _entries.Remove(mesh);
+        }
+        _evict.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            Raylib.UnloadMesh(entry.Gpu);
+        _entries.Clear();
+    }
+
+    private static RlMesh Upload(EngineMesh mesh)
+    {
+        var count = mesh.VertexCount;
+        if (count > ushort.MaxValue + 1)
+            throw new InvalidOperationException($"Mesh '{mesh.Name}' has {count} vertices; raylib indexes at most 65 536. Split it (StaticGeometry.Bake does).");
+        var gpu = new RlMesh { VertexCount = count, TriangleCount = mesh.TriangleCount };
+        // raylib frees these with its own allocator in UnloadMesh.
+        gpu.Vertices = Alloc<float>(count * 3);
+        gpu.Normals = Alloc<float>(count * 3);
+        gpu.TexCoords = Alloc<float>(count * 2);
+        gpu.Colors = Alloc<byte>(count * 4);
+        gpu.Indices = Alloc<ushort>(mesh.Indices.Length);
+
+        var positions = mesh.Positions;
+        var normals = mesh.Normals;
+        var uvs = mesh.Uvs;
+        var colors = mesh.Colors;
+        for (var i = 0; i < count; i++)
+        {
+            Write3(gpu.Vertices, i, GlFrame.ToGl(positions[i]));
+            Write3(gpu.Normals, i, GlFrame.ToGl(normals[i]));
+            // Engine textures have row 0 at the bottom, as GL's do: v passes through unchanged.
+            gpu.TexCoords[i * 2] = uvs[i].X;
+            gpu.TexCoords[i * 2 + 1] = uvs[i].Y;
+            var rgba = colors[i].ToRgba32();
+            gpu.Colors[i * 4] = (byte)(rgba >> 24);
+            gpu.Colors[i * 4 + 1] = (byte)(rgba >> 16);
+            gpu.Colors[i * 4 + 2] = (byte)(rgba >> 8);
+            gpu.Colors[i * 4 + 3] = (byte)rgba;
+        }
+        var indices = mesh.Indices;
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            gpu.Indices[t] = (ushort)indices[t];
+            gpu.Indices[t + 1] = (ushort)indices[t + 2];
+            gpu.Indices[t + 2] = (ushort)indices[t + 1];
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private static T* Alloc<T>(int count) where T : unmanaged => (T*)Raylib.MemAlloc((uint)(Math.Max(count, 1) * sizeof(T)));
+
+    private static void Write3(float* target, int index, Vector3 value)
+    {
+        target[index * 3] = value.X;
+        target[index * 3 + 1] = value.Y;
+        target[index * 3 + 2] = value.Z;
+    }
+
+    private sealed class Entry
+    {
+        public RlMesh Gpu;
+        public int Version;
+        public long LastUsed;
+    }
+}

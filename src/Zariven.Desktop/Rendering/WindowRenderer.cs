@@ -1,0 +1,60 @@
+using Raylib_cs;
+using Zariven.Desktop.Ui;
+using Zariven.Engine;
+
+namespace Zariven.Desktop.Rendering;
+
+/// <summary>
+/// The engine's render backend in the window: each frame the world through the main camera, then
+/// the canvases over it, then (when asked) a screenshot of the finished picture, then the swap.
+/// </summary>
+internal sealed class WindowRenderer : IRenderBackend
+{
+    private readonly TextureCache _textures = new();
+    private readonly SceneDrawer _scene;
+    private readonly UiDrawer _ui;
+
+    public WindowRenderer(string fontDirectory)
+    {
+        _scene = new SceneDrawer(_textures);
+        _ui = new UiDrawer(new UiFont(fontDirectory), _textures);
+    }
+
+    /// <summary>Draw calls of the last frame, world and UI together.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Where the next frame is saved once drawn; cleared after the save.</summary>
+    public string? CapturePath { get; set; }
+
+    public void DrawFrame(Runtime runtime)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(GlFrame.ToRaylib(Camera.MainOf(runtime)?.BackgroundColor ?? Engine.Color.Black));
+        _scene.Draw(runtime, width, height);
+        _ui.Draw(runtime, height);
+        DrawCalls = _scene.DrawCalls + _ui.DrawCalls;
+        if (CapturePath is { } path)
+        {
+            // Read before the swap: after it the back buffer's content is undefined.
+            Screenshot.Save(path);
+            CapturePath = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>After a scene load: uploads the new scene's meshes and forgets what is gone.</summary>
+    public void OnSceneLoaded(Runtime runtime)
+    {
+        _scene.OnSceneLoaded(runtime);
+        _ui.ForgetRemovedTexts();
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _scene.Dispose();
+        _textures.Dispose();
+    }
+}

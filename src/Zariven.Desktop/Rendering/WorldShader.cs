@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using Zariven.Engine;
+using Material = Zariven.Engine.Material;
+
+namespace Zariven.Desktop.Rendering;
+
+/// <summary>
+/// One world program (plain or textured) and its uniforms. Frame uniforms (sun, ambient) are sent once a frame;
+/// material uniforms (bend, fog, light on or off) only when the material drawn next differs from
+/// the last one, or has changed since.
+/// </summary>
+internal sealed unsafe class WorldShader : IDisposable
+{
+    private readonly int _bend;
+    private readonly int _fogRange;
+    private readonly int _fogColor;
+    private readonly int _lit;
+    private readonly int _sunDirection;
+    private readonly int _sunColor;
+    private readonly int _ambientSky;
+    private readonly int _ambientGround;
+    private Material? _lastMaterial;
+    private int _lastVersion;
+    private float _lastFar;
+
+    public WorldShader(bool textured)
+    {
+        Textured = textured;
+        Shader = textured
+            ? Raylib.LoadShaderFromMemory(WorldShaderSource.TexturedVertex, WorldShaderSource.TexturedFragment)
+            : Raylib.LoadShaderFromMemory(WorldShaderSource.PlainVertex, WorldShaderSource.PlainFragment);
+        if (!Raylib.IsShaderValid(Shader))
+            throw new InvalidOperationException("The world shader did not compile; the GL driver's log above says why.");
+        // raylib only uploads the matrices whose locations are filled in.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixView] = Location("matView");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixProjection] = Location("matProjection");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Location("matNormal");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = -1;
+        Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Location("colDiffuse");
+        Shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = textured ? Location("texture0") : -1;
+        _bend = Location("bend");
+        _fogRange = Location("fogRange");
+        _fogColor = Location("fogColor");
+        _lit = Location("lit");
+        _sunDirection = Location("sunDirection");
+        _sunColor = Location("sunColor");
+        _ambientSky = Location("ambientSky");
+        _ambientGround = Location("ambientGround");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Samples the material's main texture; the plain program does not.</summary>
+    public bool Textured { get; }
+
+    /// <summary>Sends the sun and sky light for this frame; <paramref name="towardsSun"/> is in the engine frame.</summary>
+    public void SetLight(Vector3 towardsSun, Vector3 sunColor, Vector3 ambientSky, Vector3 ambientGround)
+    {
+        Set(_sunDirection, Vector3.Normalize(GlFrame.ToGl(towardsSun)));
+        Set(_sunColor, sunColor);
+        Set(_ambientSky, ambientSky);
+        Set(_ambientGround, ambientGround);
+        _lastMaterial = null;
+    }
+
+    /// <summary>Sends the material's own uniforms unless they are already in place.</summary>
+    public void UseMaterial(Material material, float cameraFar)
+    {
+        if (ReferenceEquals(material, _lastMaterial) && material.Version == _lastVersion && cameraFar == _lastFar)
+            return;
+        _lastMaterial = material;
+        _lastVersion = material.Version;
+        _lastFar = cameraFar;
+
+        var bend = Vector4.Zero;
+        var fog = Vector3.Zero;
+        var fogColor = Vector4.One;
+        if (material.Shader == ShaderNames.Curved)
+        {
+            if (material.TryGetVector(Material.QOffsetProperty, out var q) && material.TryGetFloat(Material.DistProperty, out var dist))
+                bend = new Vector4(q.X, q.Y, -q.Z, 1f / (dist * dist));
+            if (material.TryGetColor(Material.FogColorProperty, out var color))
+            {
+                var end = material.TryGetFloat(Material.FogEndProperty, out var e) ? e : cameraFar;
+                var start = material.TryGetFloat(Material.FogStartProperty, out var s) ? s : end * 0.4f;
+                fog = new Vector3(start, 1f / MathF.Max(end - start, 1e-3f), 1f);
+                fogColor = GlFrame.ToVector(color);
+            }
+        }
+        Set(_bend, bend);
+        Set(_fogRange, fog);
+        Set(_fogColor, fogColor);
+        Set(_lit, material.Shader == ShaderNames.Unlit ? 0f : 1f);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private int Location(string name)
+    {
+        var location = Raylib.GetShaderLocation(Shader, name);
+        if (location < 0)
+            throw new InvalidOperationException($"The world shader has no uniform '{name}'.");
+        return location;
+    }
+
+    private void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    private void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+}

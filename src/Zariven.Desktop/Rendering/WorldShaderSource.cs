@@ -1,0 +1,114 @@
+namespace Zariven.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 of the programs that draw the world: Standard, Curved and Unlit materials differ only
+/// in their uniforms. Light and fog are worked out per vertex (the world is low-poly, and a
+/// software renderer pays for every fragment instruction); without a texture even the fog is
+/// mixed in per vertex, leaving the fragment shader one line.
+/// </summary>
+internal static class WorldShaderSource
+{
+    private const string VertexHead = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+
+        // xyz: the bend in view axes; w: 1 / dist², 0 leaves the world flat.
+        uniform vec4 bend;
+        // x: fog start, y: 1 / (end − start), z: 1 with fog, 0 without.
+        uniform vec3 fogRange;
+        uniform vec4 fogColor;
+        uniform float lit;
+        // Towards the sun, in the camera-centred world frame.
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+
+        out vec4 fragColor;
+
+        // A soft shoulder instead of a hard clip: sunlit pale walls keep their hue instead of turning white.
+        vec3 shoulder(vec3 c)
+        {
+            vec3 over = max(c - 0.75, 0.0);
+            return min(c, 0.75) + 0.25 * (1.0 - exp(-over * 4.0));
+        }
+
+        vec4 place(out vec4 color, out float fogAmount)
+        {
+            vec4 view = matView * (matModel * vec4(vertexPosition, 1.0));
+            float ahead = -view.z;
+            float distance = length(view.xyz);
+            view.xyz += bend.xyz * (ahead * ahead * bend.w);
+
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            float sun = max(dot(n, sunDirection), 0.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 light = mix(vec3(1.0), ambient + sunColor * sun, lit);
+            color = vec4(shoulder(vertexColor.rgb * colDiffuse.rgb * light), vertexColor.a * colDiffuse.a);
+
+            float fog = clamp((distance - fogRange.x) * fogRange.y, 0.0, 1.0);
+            fogAmount = fogRange.z * fog * fog * (3.0 - 2.0 * fog);
+            return matProjection * view;
+        }
+
+        """;
+
+    public const string PlainVertex = VertexHead + """
+        void main()
+        {
+            vec4 color;
+            float fog;
+            gl_Position = place(color, fog);
+            fragColor = vec4(mix(color.rgb, fogColor.rgb, fog), color.a);
+        }
+        """;
+
+    public const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    public const string TexturedVertex = VertexHead + """
+        out vec2 fragTexCoord;
+        out float fragFog;
+
+        void main()
+        {
+            gl_Position = place(fragColor, fragFog);
+            fragTexCoord = vertexTexCoord;
+        }
+        """;
+
+    public const string TexturedFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragFog;
+
+        uniform sampler2D texture0;
+        uniform vec4 fogColor;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 color = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(mix(color.rgb, fogColor.rgb, fragFog), color.a);
+        }
+        """;
+}

@@ -1,0 +1,182 @@
+using Zariven.Game.Bridges;
+
+namespace Zariven.Game.Host;
+
+/// <summary>
+/// What the desktop host shows over the game, on a canvas of its own above every screen: the
+/// rewarded video (a countdown that reports success only when watched to the end), one
+/// interstitial card at a time, and the host's pages. Escape closes the topmost. Lives across scene
+/// loads; one per runtime, made on first use. Works headless: tests click its buttons and step time.
+/// </summary>
+public sealed class HostOverlays : Behaviour
+{
+    public const string ObjectName = "HostActivity";
+    public const int SortOrder = 1000;
+
+    /// <summary>How long a rewarded video lasts, in real seconds (it plays on while the game's time is stopped).</summary>
+    public const float VideoSeconds = 5f;
+
+    private static HostOverlays? _current;
+
+    private string? _videoKind;
+    private float _videoLeft;
+    private long _videoShownFrame;
+    private int _secondsShown = -1;
+    private string? _interstitial;
+    private string? _page;
+
+    static HostOverlays() => ProcessState.Register(static () => _current = null);
+
+    /// <summary>The overlays of the current runtime, made now if it has none.</summary>
+    public static HostOverlays Current
+    {
+        get
+        {
+            if (_current is { } existing && !existing.GameObject.IsDestroyed && existing.GameObject.Runtime == Runtime.CurrentOrNull)
+                return existing;
+            _current = HostOverlayScreens.Build();
+            return _current;
+        }
+    }
+
+    /// <summary>Something of the host covers the game: a screen behind it should not act on Escape or clicks.</summary>
+    public static bool AnyShown => _current is { } overlays && overlays.GameObject.Runtime == Runtime.CurrentOrNull && overlays.IsShowingAny;
+
+    public bool IsShowingAny => _videoKind is not null || _interstitial is not null || _page is not null;
+
+    /// <summary>The kind text of the video playing, or null.</summary>
+    public string? VideoKind => _videoKind;
+
+    /// <summary>The request that showed the interstitial card ("ChaPing", ...), or null.</summary>
+    public string? ShownInterstitial => _interstitial;
+
+    /// <summary>The page shown ("KeFu", "MoreGame", "YinSiXieYi"), or null.</summary>
+    public string? ShownPage => _page;
+
+    // Set by HostOverlayScreens.
+    internal GameObject VideoPanel { get; set; } = null!;
+    internal Text VideoCountdown { get; set; } = null!;
+    internal Image VideoProgress { get; set; } = null!;
+    internal RectTransform VideoSpark { get; set; } = null!;
+    internal GameObject CardPanel { get; set; } = null!;
+    internal Text CardCaption { get; set; } = null!;
+    internal GameObject PagePanel { get; set; } = null!;
+    internal Text PageTitle { get; set; } = null!;
+    internal Text PageBody { get; set; } = null!;
+
+    public Button VideoCloseButton { get; internal set; } = null!;
+
+    public Button CardCloseButton { get; internal set; } = null!;
+
+    public Button PageCloseButton { get; internal set; } = null!;
+
+    /// <summary>Plays a rewarded video for <paramref name="kind"/>; one that is already playing goes on and this request is dropped.</summary>
+    public void ShowVideo(string kind)
+    {
+        if (_videoKind is not null)
+        {
+            Log.Warning($"Host activity: a rewarded video is already playing; the request for kind \"{kind}\" is dropped.");
+            return;
+        }
+        _videoKind = kind;
+        _videoLeft = VideoSeconds;
+        _videoShownFrame = Time.FrameCount;
+        _secondsShown = -1;
+        ShowCountdown();
+        VideoPanel.SetActive(true);
+    }
+
+    /// <summary>The close button: the video ends early and pays nothing.</summary>
+    public void CloseVideo()
+    {
+        if (_videoKind is null)
+            return;
+        Log.Info("Host activity: rewarded video closed early, no reward.");
+        HideVideo();
+    }
+
+    /// <summary>Shows the interstitial card; while one is shown, another request is dropped.</summary>
+    public void ShowInterstitial(string request)
+    {
+        if (_interstitial is not null)
+        {
+            Log.Info($"Host activity: {request} dropped, an interstitial is already shown.");
+            return;
+        }
+        _interstitial = request;
+        CardCaption.Content = $"shown by {request}";
+        CardPanel.SetActive(true);
+    }
+
+    public void CloseInterstitial()
+    {
+        _interstitial = null;
+        CardPanel.SetActive(false);
+    }
+
+    /// <summary>Opens one of the host's pages, in place of any page already open.</summary>
+    public void ShowPage(string page)
+    {
+        var (title, body) = HostPages.For(page);
+        _page = page;
+        PageTitle.Content = title;
+        PageBody.Content = body;
+        PagePanel.SetActive(true);
+    }
+
+    public void ClosePage()
+    {
+        _page = null;
+        PagePanel.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackKeyDown)
+            CloseTopmost();
+        // The frame that showed the video does not count towards it.
+        if (_videoKind is null || Time.FrameCount == _videoShownFrame)
+            return;
+        _videoLeft -= Time.UnscaledDeltaTime;
+        // A little slack, so 5 s of 1/60 s frames finish on the 300th and not one later.
+        if (_videoLeft <= 1e-4f)
+        {
+            var kind = _videoKind;
+            HideVideo();
+            Log.Info($"Host activity: rewarded video of kind \"{kind}\" watched to the end.");
+            Runtime.Current.Messages.Send(AndroidTool.objName, nameof(AndroidTool.AdSuccessCallBack), kind);
+            return;
+        }
+        ShowCountdown();
+    }
+
+    private void ShowCountdown()
+    {
+        var seconds = (int)MathF.Ceiling(_videoLeft - 1e-4f);
+        if (seconds != _secondsShown)
+        {
+            _secondsShown = seconds;
+            VideoCountdown.Content = HostOverlayScreens.Countdown(seconds);
+        }
+        var watched = 1f - _videoLeft / VideoSeconds;
+        VideoProgress.FillAmount = watched;
+        // The coin drifts across the film and bobs, so it reads as playing.
+        VideoSpark.AnchoredPosition = new Vector2(-330f + 660f * watched, 40f * MathF.Sin(watched * 18f));
+    }
+
+    private void HideVideo()
+    {
+        _videoKind = null;
+        VideoPanel.SetActive(false);
+    }
+
+    private void CloseTopmost()
+    {
+        if (_page is not null)
+            ClosePage();
+        else if (_interstitial is not null)
+            CloseInterstitial();
+        else
+            CloseVideo();
+    }
+}

@@ -1,0 +1,79 @@
+using Zariven.Desktop;
+
+namespace Zariven.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = DesktopOptions.Parse(new[]
+        {
+            "--scene", "main", "--frames", "30", "--screenshot", "/tmp/a.png", "--screenshot-frame", "12",
+            "--data-dir", "/tmp/d", "--seed", "-7", "--width", "960", "--height", "540", "--fullscreen", "--mute", "--msaa",
+            "--channel", "HuaWei",
+        });
+
+        Assert.Equal("main", options.Scene);
+        Assert.Equal(30, options.Frames);
+        Assert.Equal("/tmp/a.png", options.ScreenshotPath);
+        Assert.Equal(12, options.ScreenshotFrame);
+        Assert.Equal("/tmp/d", options.DataDir);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal((960, 540), (options.Width, options.Height));
+        Assert.True(options.Fullscreen && options.Mute && options.Msaa);
+        Assert.Null(options.BenchFrames);
+        Assert.Equal("HuaWei", options.Channel);
+    }
+
+    [Fact]
+    public void Defaults_open_the_game_in_a_1280_by_720_window_until_closed()
+    {
+        var options = DesktopOptions.Parse(Array.Empty<string>());
+
+        Assert.Null(options.Scene);
+        Assert.Null(options.FrameLimit);
+        Assert.Equal((1280, 720), (options.Width, options.Height));
+        Assert.Equal("Oppo", options.Channel);
+        Assert.False(options.Fullscreen || options.Mute || options.Msaa || options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--framez'", "--framez", "3")]
+    [InlineData("needs a value", "--scene")]
+    [InlineData("needs a value", "--scene", "--mute")]
+    [InlineData("whole number, not 'ten'", "--frames", "ten")]
+    [InlineData("at least 1, not 0", "--frames", "0")]
+    [InlineData("at least 320", "--width", "100")]
+    [InlineData("needs --screenshot", "--screenshot-frame", "3")]
+    [InlineData("needs --frames", "--screenshot", "a.png")]
+    [InlineData("beyond the last frame (10)", "--frames", "10", "--screenshot", "a.png", "--screenshot-frame", "11")]
+    [InlineData("drop --frames", "--bench", "100", "--frames", "10")]
+    [InlineData("no demo 'dance' (known: jump, roll, fall, fly, flash, lamp-offer, game-over, video)", "--demo", "dance")]
+    [InlineData("plays in the 'main' scene, not 'menu'", "--scene", "menu", "--demo", "jump")]
+    public void Bad_command_lines_are_refused_with_a_message_that_names_the_fault(string expected, params string[] args)
+    {
+        var error = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args));
+
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("roll")]
+    [InlineData("game-over")]
+    public void A_demo_opens_the_main_scene(string demo)
+    {
+        var options = DesktopOptions.Parse(new[] { "--demo", demo });
+
+        Assert.Equal((demo, "main"), (options.Demo, options.Scene));
+    }
+
+    [Fact]
+    public void The_benchmark_sets_the_frame_count_and_a_screenshot_defaults_to_the_last_frame()
+    {
+        var options = DesktopOptions.Parse(new[] { "--bench", "200", "--screenshot", "b.png" });
+
+        Assert.Equal(200, options.FrameLimit);
+        Assert.Null(options.ScreenshotFrame);
+    }
+}
