@@ -51,8 +51,9 @@ public static partial class MainScene
         {
             l.Color = Color.FromHex("#FFD9A6");
             l.Intensity = 1.1f;
-            l.AmbientSkyColor = Color.FromHex("#93A9C9");
-            l.AmbientGroundColor = Color.FromHex("#A47C57");
+            // A warm sky light: walls in shade stay sandstone instead of going grey.
+            l.AmbientSkyColor = Color.FromHex("#B3A7B8");
+            l.AmbientGroundColor = Color.FromHex("#B98A5E");
         });
     }
 

@@ -174,7 +174,8 @@ public static class BlockModels
     private static MeshBuilder Awning(int side)
     {
         var b = new MeshBuilder();
-        // From a low inner edge over the lane up to a post on the curb.
+        // From a low inner edge over the lane up to a post on the curb; a striped shade cloth hangs
+        // from its front edge down to the gap, so the runner sees the whole face that stops it.
         var innerX = -side * 0.9f;
         var outerX = side * 1.9f;
         const float innerY = 2.2f;
@@ -187,13 +188,21 @@ public static class BlockModels
         Color[] stripes = [Teal, Cream, Teal, Cream];
         for (var i = 0; i < stripes.Length; i++)
             b.AddBox(center + new Vector3(0f, 0f, -0.6f + i * 0.4f), new Vector3(length, 0.08f, 0.4f), stripes[i], tilt);
-        b.AddBox(new Vector3(innerX, (1.5f + innerY) / 2f, 0.8f), new Vector3(0.06f, innerY - 1.5f, 1.6f), Teal);
-        for (var z = 0.1f; z < 1.6f; z += 0.3f)
-            b.AddBox(new Vector3(innerX, 1.55f, z + 0.1f), new Vector3(0.07f, 0.1f, 0.15f), Saffron);
+        const int strips = 10;
+        for (var i = 0; i < strips; i++)
+        {
+            var t = (i + 0.5f) / strips;
+            var x = innerX + (outerX - innerX) * t;
+            var top = innerY + rise * t;
+            b.AddBox(new Vector3(x, (1.5f + top) / 2f, 0.03f), new Vector3(MathF.Abs(run) / strips + 0.01f, top - 1.5f, 0.05f), i % 2 == 0 ? Teal : Cream);
+        }
+        b.AddBox(new Vector3((innerX + outerX) / 2f, 1.55f, 0f), new Vector3(MathF.Abs(run), 0.1f, 0.07f), Saffron);
+        for (var x = MathF.Min(innerX, outerX) + 0.15f; x < MathF.Max(innerX, outerX); x += 0.3f)
+            b.AddCone(new Vector3(x, 1.53f, 0f), 0.02f, 0.07f, 0.06f, 5, Saffron);
         foreach (var z in new[] { 0.08f, 1.52f })
         {
             b.AddBox(new Vector3(side * 1.95f, 2.75f, z), new Vector3(0.16f, 5.5f, 0.16f), WoodDark);
-            b.AddBox(new Vector3((innerX + outerX) / 2f, (innerY + outerY) / 2f - 0.1f, z), new Vector3(length, 0.1f, 0.1f), WoodDark, tilt);
+            b.AddBox(center with { Y = center.Y - 0.1f, Z = z }, new Vector3(length, 0.1f, 0.1f), WoodDark, tilt);
         }
         b.AddSphere(new Vector3(innerX * 0.3f + outerX * 0.7f, 3.7f, 0.8f), 0.2f, 8, 4, LanternGlow);
         return b;

@@ -23,6 +23,13 @@ public static class RoadSurface
     /// </summary>
     public const float FloorTop = -0.03f;
 
+    /// <summary>
+    /// How far the paving reaches back under the piece before, a little lower so that piece's own
+    /// paving covers it. The piece behind the runner goes as the runner leaves it, while the camera
+    /// still looks down on its last stretch: this keeps the road under the camera.
+    /// </summary>
+    public const float Apron = 14f;
+
     private static readonly Dictionary<int, Mesh> Meshes = new();
 
     /// <summary>Adds the road, with its floor collider, under <paramref name="piece"/>; the pattern varies with <paramref name="seed"/>.</summary>
@@ -60,6 +67,9 @@ public static class RoadSurface
         var random = new System.Random(seed);
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0f, -0.2f, Length / 2f), new Vector3(HalfWidth * 2f, 0.4f, Length), Paving);
+        b.AddBox(new Vector3(0f, -0.22f, -Apron / 2f), new Vector3(HalfWidth * 2f, 0.4f, Apron), Paving);
+        foreach (var side in new[] { -1f, 1f })
+            b.AddBox(new Vector3(side * (HalfWidth + CurbOuter) / 2f, 0.08f, -Apron / 2f), new Vector3(CurbOuter - HalfWidth, 0.2f, Apron), Curb);
         // Flagstones a shade darker or lighter, laid in staggered courses.
         for (var z = 0.6f; z < Length - 0.5f; z += 1.6f)
         {
