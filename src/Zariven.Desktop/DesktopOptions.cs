@@ -2,6 +2,7 @@ using System.Globalization;
 using Zariven.Game.Flow;
 using Zariven.Game.Runner;
 using Zariven.Game.Scenes;
+using Zariven.Game.World;
 
 namespace Zariven.Desktop;
 
@@ -17,7 +18,7 @@ public sealed class DesktopOptions
           --screenshot-frame K    the frame to save, 1 … N (default: the last)
           --bench N               run N frames unpaced and print frame-time figures
           --demo NAME             a scripted moment in the main scene: jump, roll, fall, fly,
-                                  flash, lamp-offer, game-over, video (use a scratch --data-dir)
+                                  flash, lamp-offer, game-over, video, cruise (use a scratch --data-dir)
           --data-dir DIR          where settings are kept (default: the user's data folder)
           --channel NAME          the distribution channel the host reports (default: Oppo)
           --seed N                seed the random generator, so a run replays exactly
@@ -140,8 +141,8 @@ public sealed class DesktopOptions
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
         if (Demo is not null)
         {
-            if (!RunnerDemos.Names.Contains(Demo) && !FlowDemos.Names.Contains(Demo))
-                throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", RunnerDemos.Names.Concat(FlowDemos.Names))}).");
+            if (!RunnerDemos.Names.Contains(Demo) && !FlowDemos.Names.Contains(Demo) && !WorldDemos.Names.Contains(Demo))
+                throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", RunnerDemos.Names.Concat(FlowDemos.Names).Concat(WorldDemos.Names))}).");
             if (Scene is not null && Scene != MainScene.Name)
                 throw new OptionsException($"--demo plays in the '{MainScene.Name}' scene, not '{Scene}'.");
             Scene = MainScene.Name;
