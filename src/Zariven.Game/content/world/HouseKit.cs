@@ -53,14 +53,16 @@ internal sealed class HouseKit
         return side * front;
     }
 
-    /// <summary>An arched opening on the front face: a dark panel with a round top.</summary>
+    /// <summary>An arched opening on the front face: a dark panel with a round top, framed in lighter stone when large.</summary>
     public void Arch(int side, float faceX, float z, float bottom, float width, float height, Color color)
     {
         var x = faceX - side * Proud / 2f;
         var straight = MathF.Max(height - width / 2f, 0.1f);
         Box(new Vector3(x, bottom + straight / 2f, z), new Vector3(Proud, straight, width), color);
-        _b.AddCylinder(new Vector3(x, bottom + straight, z), width / 2f, Proud, 12, color, Rotation.Euler(0f, 0f, 90f));
-        // A lighter frame around it reads as carved stone.
+        // Only the upper half of the disc shows; a few segments make it round enough at street distance.
+        _b.AddCylinder(new Vector3(x, bottom + straight, z), width / 2f, Proud, width > 1.2f ? 10 : 6, color, Rotation.Euler(0f, 0f, 90f));
+        if (width <= 1.2f)
+            return;
         Box(new Vector3(x + side * 0.01f, bottom + straight / 2f, z - width / 2f - 0.08f), new Vector3(Proud, straight, 0.14f), Plaster);
         Box(new Vector3(x + side * 0.01f, bottom + straight / 2f, z + width / 2f + 0.08f), new Vector3(Proud, straight, 0.14f), Plaster);
     }
