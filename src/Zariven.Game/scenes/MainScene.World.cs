@@ -1,5 +1,4 @@
 using Zariven.Game.Content.Road;
-using Zariven.Game.World;
 
 namespace Zariven.Game.Scenes;
 
@@ -11,7 +10,7 @@ public static partial class MainScene
     /// </summary>
     private static void BuildWorld(MainSceneRig rig)
     {
-        var pieces = TrackPieces.Get(options => ConfigureTrackPieces(options));
+        var pieces = Pieces;
         BuildSun();
         BuildBehindStart(pieces);
 
@@ -26,7 +25,7 @@ public static partial class MainScene
         var sway = new GameObject("ShaderSeting");
         sway.AddComponent<ShaderSeting>(s =>
         {
-            s.blocksMaterialList = new List<Material>(WorldMaterials.Curved);
+            s.blocksMaterialList = WorldMaterials.CurvedList;
             s.moveX = 9f;
             s.moveY = 4f;
             s.distance = WorldMaterials.BendDistance;
@@ -35,6 +34,12 @@ public static partial class MainScene
 
         AddPlayerVolumes(rig.Player);
     }
+
+    /// <summary>
+    /// The road's templates, made on first use with <see cref="ConfigureTrackPieces"/> applied. Use
+    /// this rather than <see cref="TrackPieces.Get"/>, so the pieces are always made the same way.
+    /// </summary>
+    public static TrackPieces Pieces => TrackPieces.Get(options => ConfigureTrackPieces(options));
 
     /// <summary>
     /// Lets the pickups part change the track pieces before they are made (once per process): its

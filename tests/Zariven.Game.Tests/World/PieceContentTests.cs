@@ -1,3 +1,4 @@
+using Zariven.Game.Scenes;
 using Zariven.Game.Content.Road;
 using Zariven.Game.World;
 
@@ -8,7 +9,7 @@ public sealed class PieceContentTests
 {
     private static readonly string[] PowerUps = [Tags.Magnet, Tags.Kover, Tags.Bots, Tags.Star];
 
-    private static TrackPieces Pieces => TrackPieces.Get();
+    private static TrackPieces Pieces => MainScene.Pieces;
 
     private static IEnumerable<GameObject> ObstaclePieces => Pieces.Obstacles.Append(Pieces.Floor);
 

@@ -1,3 +1,4 @@
+using Zariven.Game.Scenes;
 using Zariven.Game.Content.Road;
 using Zariven.Game.World;
 using Box = Zariven.Game.Tests.World.RunnerPathModel.Box;
@@ -16,7 +17,7 @@ public sealed class TrackPathTests
     private const float StartSpeed = 10f;
     private static readonly int[] Lanes = [-1, 0, 1];
 
-    private static TrackPieces Pieces => TrackPieces.Get();
+    private static TrackPieces Pieces => MainScene.Pieces;
 
     private static IEnumerable<GameObject> AllObstaclePieces => Pieces.Obstacles.Append(Pieces.Floor);
 

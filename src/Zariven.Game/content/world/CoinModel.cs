@@ -1,5 +1,3 @@
-using Zariven.Game.World;
-
 namespace Zariven.Game.Content.Road;
 
 /// <summary>

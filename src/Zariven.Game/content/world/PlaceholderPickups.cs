@@ -1,4 +1,3 @@
-using Zariven.Game.World;
 using static Zariven.Game.Content.Road.WorldPalette;
 
 namespace Zariven.Game.Content.Road;

@@ -1,11 +1,10 @@
-using Zariven.Game.World;
-
 namespace Zariven.Game.Content.Road;
 
 /// <summary>
 /// The templates <c>Generation</c> lays: the building pieces, the obstacle pieces made from
 /// <see cref="ObstacleLayouts"/>, and the floor piece. Made once per process, the first time
-/// <see cref="Get"/> is called; the options hook runs only then.
+/// <see cref="Get"/> is called; the options hook of that first call is the one that counts, so the
+/// game reaches them through <c>MainScene.Pieces</c>.
 /// </summary>
 public sealed class TrackPieces
 {

@@ -23,6 +23,9 @@ public static class WorldMaterials
     /// <summary>Every curved material made so far, in the order they were made.</summary>
     public static IReadOnlyList<Material> Curved => All;
 
+    /// <summary>The live list itself, for the sway: materials made after the scene was built are bent too.</summary>
+    internal static List<Material> CurvedList => All;
+
     /// <summary>Road, curbs and houses: vertex colours carry the palette.</summary>
     public static Material Stone => StoneMaterial.Value;
 
