@@ -1,5 +1,5 @@
-using Zariven.Game.Scenes;
 using Zariven.Game.Content.Road;
+using Zariven.Game.Scenes;
 using Zariven.Game.World;
 
 namespace Zariven.Game.Tests.World;

@@ -153,9 +153,12 @@ public sealed class RoadScenarioTests : IDisposable
             Collect(child.GameObject, into);
     }
 
-    [Fact]
-    public void In_the_protected_phase_the_runner_runs_through_a_block_that_its_volume_switches_off()
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(38f)]
+    public void In_the_protected_phase_the_runner_runs_through_a_block_that_its_volume_switches_off(float speed)
     {
+        Controller.speed = speed;
         var block = PlaceBlock(BlockKind.Cart, 0f);
         GameControll.SaveMe = true;
 

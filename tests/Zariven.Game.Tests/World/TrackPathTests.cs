@@ -1,5 +1,5 @@
-using Zariven.Game.Scenes;
 using Zariven.Game.Content.Road;
+using Zariven.Game.Scenes;
 using Zariven.Game.World;
 using Box = Zariven.Game.Tests.World.RunnerPathModel.Box;
 using Move = Zariven.Game.Tests.World.RunnerPathModel.Move;
