@@ -55,6 +55,8 @@ internal sealed class DesktopApp : IDisposable
         {
             if (Game.Flow.FlowDemos.Names.Contains(demo))
                 Game.Flow.FlowDemos.Start(demo);
+            else if (Game.Menus.MenuDemos.Names.Contains(demo))
+                Game.Menus.MenuDemos.Start(demo);
             else if (Game.World.WorldDemos.Names.Contains(demo))
                 Game.World.WorldDemos.Start(demo);
             else

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zariven.Game.Flow;
+using Zariven.Game.Menus;
 using Zariven.Game.Runner;
 using Zariven.Game.Scenes;
 using Zariven.Game.World;
@@ -18,7 +19,8 @@ public sealed class DesktopOptions
           --screenshot-frame K    the frame to save, 1 … N (default: the last)
           --bench N               run N frames unpaced and print frame-time figures
           --demo NAME             a scripted moment in the main scene: jump, roll, fall, fly,
-                                  flash, lamp-offer, game-over, video, cruise (use a scratch --data-dir)
+                                  flash, lamp-offer, game-over, video, cruise; or in the menu:
+                                  menu-upgrades, menu-quit, menu-video (use a scratch --data-dir)
           --data-dir DIR          where settings are kept (default: the user's data folder)
           --channel NAME          the distribution channel the host reports (default: Oppo)
           --seed N                seed the random generator, so a run replays exactly
@@ -42,7 +44,7 @@ public sealed class DesktopOptions
     /// <summary>Frames of the frame-time benchmark; null when not benchmarking.</summary>
     public int? BenchFrames { get; private set; }
 
-    /// <summary>A scripted moment to start with the main scene (see the game's runner and flow demos).</summary>
+    /// <summary>A scripted moment to start with its scene (see the game's runner, flow and menu demos).</summary>
     public string? Demo { get; private set; }
 
     public string? DataDir { get; private set; }
@@ -141,11 +143,12 @@ public sealed class DesktopOptions
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
         if (Demo is not null)
         {
-            if (!RunnerDemos.Names.Contains(Demo) && !FlowDemos.Names.Contains(Demo) && !WorldDemos.Names.Contains(Demo))
-                throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", RunnerDemos.Names.Concat(FlowDemos.Names).Concat(WorldDemos.Names))}).");
-            if (Scene is not null && Scene != MainScene.Name)
-                throw new OptionsException($"--demo plays in the '{MainScene.Name}' scene, not '{Scene}'.");
-            Scene = MainScene.Name;
+            var scene = MenuDemos.Names.Contains(Demo) ? MenuScene.Name
+                : RunnerDemos.Names.Contains(Demo) || FlowDemos.Names.Contains(Demo) || WorldDemos.Names.Contains(Demo) ? MainScene.Name
+                : throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", RunnerDemos.Names.Concat(FlowDemos.Names).Concat(WorldDemos.Names).Concat(MenuDemos.Names))}).");
+            if (Scene is not null && Scene != scene)
+                throw new OptionsException($"--demo {Demo} plays in the '{scene}' scene, not '{Scene}'.");
+            Scene = scene;
         }
     }
 

@@ -4,10 +4,11 @@ namespace Zariven.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene a player sees first.</summary>
-    public const string First = MainScene.Name;
+    public const string First = MenuScene.Name;
 
     public static void Register(SceneRegistry scenes)
     {
         scenes.Register(MainScene.Name, MainScene.Build);
+        scenes.Register(MenuScene.Name, MenuScene.Build);
     }
 }

@@ -81,7 +81,7 @@ public sealed class GameOverScenarioTests
     }
 
     [Fact]
-    public void Main_menu_without_a_menu_scene_is_logged_and_the_game_over_panel_stays()
+    public void Main_menu_loads_the_menu_scene()
     {
         using var game = new FlowGame();
         game.Kill();
@@ -89,10 +89,10 @@ public sealed class GameOverScenarioTests
         game.CloseAd();
 
         game.Click(game.Button("GameOverPanel/Card/Face/MainMenu"));
-        game.Step(3);
+        game.Step(2);
 
-        Assert.Contains(game.Game.Errors, e => e.Contains("'menu'"));
-        Assert.True(game.Shown(game.Flow.GameOverPanel));
+        Assert.Equal("menu", SceneManager.ActiveScene);
+        Assert.Empty(game.Game.Errors);
         Assert.False(GameControll.pause);
     }
 

@@ -37,16 +37,17 @@ public sealed class PauseScenarioTests
     }
 
     [Fact]
-    public void Main_menu_from_pause_without_a_menu_scene_stays_paused_on_the_panel()
+    public void Main_menu_from_pause_leaves_the_pause_behind_and_loads_the_menu()
     {
         using var game = new FlowGame();
         game.Click(game.Button("MainMenuPanel/Pause"));
         game.CloseAd();
 
         game.Click(game.Button("PausePanel/Card/Face/MainMenu"));
+        game.Step(2);
 
-        Assert.Contains(game.Game.Errors, e => e.Contains("'menu'"));
-        Assert.True(GameControll.pause);
-        Assert.True(game.Shown(game.Flow.Transform.Find("PausePanel")!.GameObject));
+        Assert.False(GameControll.pause);
+        Assert.Equal("menu", SceneManager.ActiveScene);
+        Assert.Empty(game.Game.Errors);
     }
 }

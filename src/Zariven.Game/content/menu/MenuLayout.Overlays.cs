@@ -1,0 +1,72 @@
+using Zariven.Game.Content.Ui;
+
+namespace Zariven.Game.Content.Menu;
+
+public static partial class MenuLayout
+{
+    private static void BuildOverlays(Transform canvas, MenuWidgets ui)
+    {
+        ui.FbWindow = BuildFbWindow(canvas);
+        ui.FbNotLog = BuildNotice(canvas, ui);
+        ui.QuitPanel = BuildQuitPanel(canvas, ui);
+        // The loading pictures cover everything and take every click while they show.
+        ui.LoadingImg2 = BuildLoading(canvas, "loadingImg2", UiSprites.Loading, "Into the golden city", "Get ready...");
+        ui.LoadingImg1 = BuildLoading(canvas, "loadingImg1", MenuArt.ArrivalPicture, "The sands are settling", "Loading...");
+    }
+
+    /// <summary>The social window's frame; what it lists comes with the log-in.</summary>
+    private static GameObject BuildFbWindow(Transform canvas)
+    {
+        var window = UiKit.Fill(canvas, "fbWindow");
+        UiKit.Scrim(window.Transform);
+        var box = UiKit.Card(window.Transform, "Box", UiPlace.Centered(640f, 420f));
+        UiKit.Label(box, "Heading", "FRIENDS", UiPlace.At(UiAnchor.Top, 0f, -24f, 600f, 60f), UiFontSize.Heading, UiPalette.Maroon);
+        window.SetActive(false);
+        return window;
+    }
+
+    private static GameObject BuildNotice(Transform canvas, MenuWidgets ui)
+    {
+        var notice = UiKit.Fill(canvas, "fbNotLog");
+        UiKit.Scrim(notice.Transform);
+        var box = UiKit.Card(notice.Transform, "Box", UiPlace.Centered(580f, 280f));
+        UiKit.Label(box, "Heading", "Not logged in", UiPlace.At(UiAnchor.Top, 0f, -26f, 540f, 56f), UiFontSize.Heading, UiPalette.Maroon);
+        UiKit.Label(box, "Line", "Logging in comes with the friends window.", UiPlace.Centered(540f, 34f, 0f, 8f), UiFontSize.Body, UiPalette.Ink, bold: false);
+        ui.NoticeClose = UiKit.Plain(box, "Close", UiPlace.At(UiAnchor.Bottom, 0f, 26f, 200f, 66f), UiButtonStyle.Teal);
+        UiKit.Label(ui.NoticeClose.Transform, "Label", "OK", UiPlace.Centered(200f, 66f, 0f, 3f), UiFontSize.Button, UiPalette.Cream);
+        notice.SetActive(false);
+        return notice;
+    }
+
+    private static GameObject BuildQuitPanel(Transform canvas, MenuWidgets ui)
+    {
+        var panel = UiKit.Fill(canvas, "quitPanel");
+        UiKit.Scrim(panel.Transform);
+        var box = UiKit.Card(panel.Transform, "Box", UiPlace.Centered(580f, 320f));
+        UiKit.Icon(box, "Lamp", UiSprites.Lamp, UiPlace.At(UiAnchor.Top, 0f, -16f, 120f, 75f));
+        UiKit.Label(box, "Heading", "Leave Zariven?", UiPlace.At(UiAnchor.Top, 0f, -92f, 540f, 56f), UiFontSize.Heading, UiPalette.Maroon);
+        UiKit.Label(box, "Line", "Your coins and upgrades are kept.", UiPlace.Centered(540f, 34f, 0f, -22f), UiFontSize.Body, UiPalette.Ink, bold: false);
+        ui.QuitConfirm = UiKit.Plain(box, "Quit", UiPlace.At(UiAnchor.Bottom, -125f, 26f, 210f, 70f), UiButtonStyle.Maroon);
+        UiKit.Label(ui.QuitConfirm.Transform, "Label", "Quit", UiPlace.Centered(210f, 70f, 0f, 3f), UiFontSize.Button, UiPalette.Cream);
+        ui.QuitCancel = UiKit.Plain(box, "Cancel", UiPlace.At(UiAnchor.Bottom, 125f, 26f, 210f, 70f), UiButtonStyle.Teal);
+        UiKit.Label(ui.QuitCancel.Transform, "Label", "Cancel", UiPlace.Centered(210f, 70f, 0f, 3f), UiFontSize.Button, UiPalette.Cream);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject BuildLoading(Transform canvas, string name, Sprite picture, string line, string status)
+    {
+        var loading = UiKit.Fill(canvas, name);
+        loading.AddComponent<Image>(i =>
+        {
+            i.Sprite = picture;
+            i.BlocksPointer = true;
+        });
+        var t = loading.Transform;
+        UiKit.Label(t, "TitleShadow", "ZARIVEN", UiPlace.Centered(900f, 130f, 5f, 135f), 120f, UiPalette.MaroonDeep.WithAlpha(0.6f));
+        UiKit.Label(t, "Title", "ZARIVEN", UiPlace.Centered(900f, 130f, 0f, 140f), 120f, UiPalette.Gold);
+        UiKit.Label(t, "Line", line, UiPlace.Centered(900f, 44f, 0f, 60f), 30f, UiPalette.Cream);
+        UiKit.Label(t, "Status", status, UiPlace.At(UiAnchor.Bottom, 0f, 40f, 600f, 70f), UiFontSize.Title, UiPalette.Cream);
+        return loading;
+    }
+}

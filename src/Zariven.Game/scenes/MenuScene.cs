@@ -1,0 +1,154 @@
+using Zariven.Game.Content.Menu;
+using Zariven.Game.Content.Runner;
+using Zariven.Game.Menus;
+
+namespace Zariven.Game.Scenes;
+
+/// <summary>
+/// The menu between runs: the runner idling on a rooftop at sunset, the menu's screen over it, and
+/// the menu behaviour with its music. The wiring here does what the menu leaves to its scene:
+/// swapping the two sound buttons, opening the social window, leaving the quit panel.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "menu";
+
+    /// <summary>The object that carries the menu behaviour and its music.</summary>
+    public const string MenuObjectName = "Menu";
+
+    /// <summary>The menu's screen; its objects are found by path from here ("mainPanel/Play").</summary>
+    public const string CanvasName = MenuLayout.CanvasName;
+
+    public static void Build()
+    {
+        BuildSet();
+        var ui = MenuLayout.Build();
+        var menu = BuildMenu(ui);
+        Wire(ui, menu);
+    }
+
+    private static void BuildSet()
+    {
+        var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
+        camera.Transform.Position = Rooftop.CameraSpot;
+        camera.Transform.EulerAngles = Rooftop.CameraAngles;
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 40f;
+            c.FarClipPlane = 400f;
+            c.BackgroundColor = Rooftop.SkyHorizon;
+            c.SkyTopColor = Rooftop.SkyTop;
+        });
+        camera.AddComponent<AudioListener>();
+
+        // A low sun from the right, warm on the runner's face; the sky fills the shade with violet.
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(26f, -58f, 0f);
+        sun.AddComponent<Light>(l =>
+        {
+            l.Color = Color.FromHex("#FFC890");
+            l.Intensity = 1.1f;
+            l.AmbientSkyColor = Color.FromHex("#A792BE");
+            l.AmbientGroundColor = Color.FromHex("#B07A58");
+        });
+
+        Rooftop.Build();
+
+        var runner = new GameObject("MenuRunner");
+        runner.Transform.Position = Rooftop.RunnerSpot;
+        runner.Transform.EulerAngles = new Vector3(0f, 162f, 0f);
+        RunnerModel.Build(runner);
+        runner.AddComponent<AnimationManager>(m =>
+        {
+            RunnerModel.Configure(m);
+            m.isMenu = true;
+        });
+        RunnerProps.AddShadow(runner.Transform);
+    }
+
+    private static Menu BuildMenu(MenuWidgets ui)
+    {
+        var holder = new GameObject(MenuObjectName);
+        var music = holder.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = MenuMusic.Tune;
+            s.Loop = true;
+            s.Volume = 0.5f;
+            s.PlayOnAwake = true;
+        });
+        return holder.AddComponent<Menu>(m =>
+        {
+            m.mainPanel = ui.MainPanel;
+            m.quitPanel = ui.QuitPanel;
+            m.bAudio = music;
+            m.uMuteBtn = ui.SoundOn.GameObject;
+            m.muteBtn = ui.SoundOff.GameObject;
+            m.fbWindow = ui.FbWindow;
+            m.fbNotLog = ui.FbNotLog;
+            m.coins = ui.Coins;
+            m.magnetP = ui.Upgrades[0].Bar;
+            m.ShouseP = ui.Upgrades[1].Bar;
+            m.KoverP = ui.Upgrades[2].Bar;
+            m.dcP = ui.Upgrades[3].Bar;
+            m.tMagnit = ui.Upgrades[0].Price;
+            m.tShouses = ui.Upgrades[1].Price;
+            m.tKover = ui.Upgrades[2].Price;
+            m.tdoublecoin = ui.Upgrades[3].Price;
+            m.tnoAds = ui.NoAdsPrice;
+            m.KF = ui.Service.GameObject;
+            m.YS = ui.Privacy.GameObject;
+            m.MG = ui.MoreGames.GameObject;
+            m.loadingImg1 = ui.LoadingImg1;
+            m.loadingImg2 = ui.LoadingImg2;
+        });
+    }
+
+    private static void Wire(MenuWidgets ui, Menu menu)
+    {
+        ui.Play.SetOnClick(menu, nameof(Menu.Play));
+        ui.QuitConfirm.SetOnClick(menu, nameof(Menu.Quit));
+        ui.SoundOn.SetOnClick(menu, nameof(Menu.Mute));
+        ui.SoundOff.SetOnClick(menu, nameof(Menu.uMute));
+        ui.Social.SetOnClick(menu, nameof(Menu.FbButton));
+        ui.Store.SetOnClick(menu, nameof(Menu.Shop));
+        ui.NoAds.SetOnClick(menu, nameof(Menu.noADS));
+        ui.FreeCoins.SetOnClick(menu, nameof(Menu.AddFreeCoin));
+        ui.VideoCoins.SetOnClick(menu, nameof(Menu.AddVideoCoin));
+        ui.Sponsor.SetOnClick(menu, nameof(Menu.AddYSad));
+        ui.MoreGames.SetOnClick(menu, nameof(Menu.MoreGame));
+        ui.Privacy.SetOnClick(menu, nameof(Menu.Yinsi));
+        ui.Service.SetOnClick(menu, nameof(Menu.Kefu));
+        ui.Upgrades[0].Buy.SetOnClick(menu, nameof(Menu.MagnetUp));
+        ui.Upgrades[1].Buy.SetOnClick(menu, nameof(Menu.ShousUp));
+        ui.Upgrades[2].Buy.SetOnClick(menu, nameof(Menu.KoverUp));
+        ui.Upgrades[3].Buy.SetOnClick(menu, nameof(Menu.DoubleUp));
+        ui.LampPack.SetOnClick(menu, nameof(Menu.buylife));
+
+        // Each sound button hands over to the other once the menu has switched the music.
+        var soundOn = ui.SoundOn.GameObject;
+        var soundOff = ui.SoundOff.GameObject;
+        ui.SoundOn.Clicked += () => Swap(soundOn, soundOff);
+        ui.SoundOff.Clicked += () => Swap(soundOff, soundOn);
+
+        // The menu has toggled its flag by now: true means the press opened the window.
+        var window = ui.FbWindow;
+        ui.Social.Clicked += () =>
+        {
+            if (menu.fb)
+                window.SetActive(true);
+        };
+
+        var notice = ui.FbNotLog;
+        ui.NoticeClose.Clicked += () => notice.SetActive(false);
+
+        var main = ui.MainPanel;
+        var quit = ui.QuitPanel;
+        ui.QuitCancel.Clicked += () => Swap(quit, main);
+    }
+
+    private static void Swap(GameObject hide, GameObject show)
+    {
+        hide.SetActive(false);
+        show.SetActive(true);
+    }
+}
