@@ -78,7 +78,7 @@ internal sealed class HouseKit
     /// <summary>A row of small arched windows at one height, with wooden lattice screens now and then.</summary>
     public void Windows(int side, float faceX, float z0, float z1, float bottom, float size)
     {
-        var count = Math.Max(1, (int)((z1 - z0) / (size * 2.4f)));
+        var count = Math.Max(1, (int)((z1 - z0) / (size * 3.2f)));
         var step = (z1 - z0) / count;
         for (var i = 0; i < count; i++)
         {
@@ -95,8 +95,8 @@ internal sealed class HouseKit
     public void Parapet(int side, float faceX, float z0, float z1, float top, Color color)
     {
         Box(new Vector3(faceX - side * 0.1f, top - 0.15f, (z0 + z1) / 2f), new Vector3(0.3f, 0.3f, z1 - z0 + 0.1f), color * 0.9f);
-        for (var z = z0 + 0.35f; z < z1 - 0.2f; z += 1f)
-            Box(new Vector3(faceX + side * 0.1f, top + 0.3f, z + 0.25f), new Vector3(0.3f, 0.6f, 0.5f), color);
+        for (var z = z0 + 0.35f; z < z1 - 0.2f; z += 1.3f)
+            Box(new Vector3(faceX + side * 0.1f, top + 0.3f, z + 0.3f), new Vector3(0.3f, 0.6f, 0.6f), color);
     }
 
     /// <summary>A drum and a dome with a golden finial, centred on (x, top, z).</summary>
@@ -163,7 +163,7 @@ internal sealed class HouseKit
     public void Palm(float x, float z, float height)
     {
         var lean = new Vector3(Range(-0.6f, 0.6f), 0f, Range(-0.6f, 0.6f));
-        const int rings = 6;
+        const int rings = 4;
         for (var i = 0; i < rings; i++)
         {
             var t = (i + 0.5f) / rings;
@@ -171,7 +171,7 @@ internal sealed class HouseKit
             _b.AddCone(center, 0.3f - 0.1f * t, 0.26f - 0.1f * t, height / rings * 1.02f, 7, i % 2 == 0 ? PalmTrunk : PalmTrunk * 0.85f);
         }
         var top = new Vector3(x, height, z) + lean;
-        var fronds = 8;
+        const int fronds = 7;
         var turn = Range(0f, 45f);
         for (var i = 0; i < fronds; i++)
         {
@@ -181,8 +181,7 @@ internal sealed class HouseKit
             var along = Vector3.Transform(new Vector3(0f, 0f, 1.5f), rotation);
             _b.AddBox(top + along, new Vector3(0.55f, 0.05f, 3.1f), i % 2 == 0 ? PalmLeaf : PalmLeafLight, rotation);
         }
-        for (var i = 0; i < 3; i++)
-            _b.AddSphere(top + new Vector3(MathF.Cos(i * 2.1f) * 0.25f, -0.25f, MathF.Sin(i * 2.1f) * 0.25f), 0.16f, 6, 4, GoldDeep * 0.7f);
+        _b.AddSphere(top + new Vector3(0f, -0.25f, 0f), 0.3f, 6, 3, GoldDeep * 0.7f);
     }
 
     /// <summary>A pot with a shrub, for doorsteps and walls.</summary>
