@@ -57,6 +57,8 @@ internal sealed class DesktopApp : IDisposable
                 Game.Flow.FlowDemos.Start(demo);
             else if (Game.Menus.MenuDemos.Names.Contains(demo))
                 Game.Menus.MenuDemos.Start(demo);
+            else if (Game.World.WorldDemos.Names.Contains(demo))
+                Game.World.WorldDemos.Start(demo);
             else if (Game.Pickups.PickupDemos.Names.Contains(demo))
                 Game.Pickups.PickupDemos.Start(demo);
             else

@@ -1,5 +1,6 @@
 using System.Collections;
 using Zariven.Game.Content.Pickups;
+using Zariven.Game.Content.Road;
 
 namespace Zariven.Game.Pickups;
 
@@ -87,7 +88,7 @@ public static class PickupDemos
                     foreach (var lane in Lanes)
                     {
                         for (var i = 0; i < 8; i++)
-                            Coin(coins.Transform, new Vector3(lane, 1.3f, 8f + i * 2.5f));
+                            Coin(coins.Transform, new Vector3(lane, CoinModel.Height, 8f + i * 2.5f));
                     }
                     break;
                 case "treasure":
@@ -116,15 +117,6 @@ public static class PickupDemos
             return GameObject.Instantiate(PickupTemplates.For(tag), new Vector3(lane, PickupTemplates.FloatHeight, at.Z + ahead), Quaternion.Identity);
         }
 
-        private static void Coin(Transform holder, Vector3 local)
-        {
-            var coin = new GameObject("Coin", holder) { Tag = Tags.Coin };
-            coin.Transform.LocalPosition = local;
-            coin.AddComponent<SphereCollider>(c =>
-            {
-                c.IsTrigger = true;
-                c.Radius = 0.7f;
-            });
-        }
+        private static void Coin(Transform holder, Vector3 local) => CoinModel.Add(holder, local);
     }
 }

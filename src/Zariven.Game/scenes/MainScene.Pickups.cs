@@ -1,4 +1,5 @@
 using Zariven.Game.Content.Pickups;
+using Zariven.Game.Content.Road;
 
 namespace Zariven.Game.Scenes;
 
@@ -28,7 +29,7 @@ public static partial class MainScene
             c.Center = AbsorberCenter;
         });
 
-        var list = rig.PowerPanel ?? BuildPowerPanel();
+        var list = rig.PowerPanel ?? throw new InvalidOperationException("The pickups need the HUD's power-up panel; build the flow first.");
         if (list.GetComponent<PowerListLayout>() is null)
             list.AddComponent<PowerListLayout>(l => l.spacing = PowerListEntry.Size.Y + 6f);
 
@@ -73,13 +74,11 @@ public static partial class MainScene
         field.AddComponent<Magnet>(m => m.magnetAbsorbPos = point.Transform);
     }
 
-    // Until the flow part's HUD is in, the list gets a canvas of its own.
-    private static GameObject BuildPowerPanel()
+    // Our models in the road's slots, and treasure and lamps on every obstacle layout.
+    static partial void ConfigureTrackPieces(TrackPieceOptions options)
     {
-        var canvas = new GameObject("PickupsHud");
-        canvas.AddComponent<Canvas>(c => c.SortOrder = 5);
-        var panel = new GameObject("PowerPanel", canvas.Transform);
-        panel.AddComponent<RectTransform>().SetAnchored(UiAnchor.TopLeft, new Vector2(24f, -150f), new Vector2(PowerListEntry.Size.X, 4f * (PowerListEntry.Size.Y + 6f)));
-        return panel;
+        options.BuildPickup = PickupTemplates.Build;
+        foreach (var layout in options.Layouts)
+            TreasureSlots.AddTo(layout);
     }
 }

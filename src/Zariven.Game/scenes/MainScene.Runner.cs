@@ -66,7 +66,8 @@ public static partial class MainScene
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 60f;
-            c.FarClipPlane = 260f;
+            // The fog is complete at 150: pieces wholly beyond it need not be drawn.
+            c.FarClipPlane = 165f;
         });
         camera.AddComponent<AudioListener>();
         camera.AddComponent<CameraPos>(c =>

@@ -1,54 +1,97 @@
+using Zariven.Game.Content.Road;
+
 namespace Zariven.Game.Scenes;
 
 public static partial class MainScene
 {
-    /// <summary>A long straight practice road with a few blocks, until the generated road takes over.</summary>
+    /// <summary>
+    /// The generated road, the curved-world sway, the sun, and the two volumes the world puts on the
+    /// player. Made after the player, so the road's and the sway's starts see the run start's values.
+    /// </summary>
     private static void BuildWorld(MainSceneRig rig)
     {
-        const float length = 3000f;
-        var sand = new Material(ShaderNames.Standard, "practice-road") { Color = Color.FromHex("#D9B98C") };
-        var wood = new Material(ShaderNames.Standard, "practice-blocks") { Color = Color.FromHex("#8A5A33") };
+        var pieces = Pieces;
+        BuildSun();
+        BuildBehindStart(pieces);
 
-        var floor = new GameObject("PracticeRoad");
-        floor.Transform.Position = new Vector3(0f, -0.5f, StartZ + length / 2f - 20f);
-        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(9f, 1f, length));
-        floor.AddComponent<MeshRenderer>(r =>
+        var road = new GameObject("Generation");
+        road.AddComponent<Generation>(g =>
         {
-            r.Mesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(9f, 1f, length), Color.White).ToMesh("practice-road");
-            r.Material = sand;
+            g.buildPrefs = new List<GameObject>(pieces.Buildings);
+            g.obstraclePrefs = new List<GameObject>(pieces.Obstacles);
+            g.floorPref = pieces.Floor;
         });
 
-        var barrier = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(1.8f, 2f, 0.6f), Color.White).ToMesh("practice-barrier");
-        var beam = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(1.8f, 3f, 0.6f), Color.White).ToMesh("practice-beam");
-        var stall = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(1.8f, 3.5f, 4f), Color.White).ToMesh("practice-stall");
-        for (var i = 0; i < 60; i++)
+        var sway = new GameObject("ShaderSeting");
+        sway.AddComponent<ShaderSeting>(s =>
         {
-            var z = StartZ + 60f + i * 45f;
-            var lane = (i % 3 - 1) * 2f;
-            switch (i % 3)
-            {
-                case 0:
-                    Block(new Vector3(lane, 1f, z), new Vector3(1.8f, 2f, 0.6f), barrier, wood);
-                    break;
-                case 1:
-                    Block(new Vector3(lane, 3f, z), new Vector3(1.8f, 3f, 0.6f), beam, wood);
-                    break;
-                default:
-                    Block(new Vector3(lane, 1.75f, z), new Vector3(1.8f, 3.5f, 4f), stall, wood);
-                    break;
-            }
-        }
+            s.blocksMaterialList = WorldMaterials.CurvedList;
+            s.moveX = 9f;
+            s.moveY = 4f;
+            s.distance = WorldMaterials.BendDistance;
+            s.fogColor = WorldPalette.Horizon;
+        });
+
+        AddPlayerVolumes(rig.Player);
     }
 
-    private static void Block(Vector3 at, Vector3 size, Mesh mesh, Material material)
+    /// <summary>
+    /// The road's templates, made on first use with <see cref="ConfigureTrackPieces"/> applied. Use
+    /// this rather than <see cref="TrackPieces.Get"/>, so the pieces are always made the same way.
+    /// </summary>
+    public static TrackPieces Pieces => TrackPieces.Get(options => ConfigureTrackPieces(options));
+
+    /// <summary>
+    /// Lets the pickups part change the track pieces before they are made (once per process): its
+    /// own pickup models for the slots, and treasure slots on the layouts.
+    /// </summary>
+    static partial void ConfigureTrackPieces(TrackPieceOptions options);
+
+    private static void BuildSun()
     {
-        var block = new GameObject("Block") { Tag = Tags.Blocks };
-        block.Transform.Position = at;
-        block.AddComponent<BoxCollider>(c => c.Size = size);
-        block.AddComponent<MeshRenderer>(r =>
+        var sun = new GameObject("Sun");
+        // Low behind the runner's left shoulder: house fronts on the right and every block's face catch it.
+        sun.Transform.EulerAngles = new Vector3(28f, 35f, 0f);
+        sun.AddComponent<Light>(l =>
         {
-            r.Mesh = mesh;
-            r.Material = material;
+            l.Color = Color.FromHex("#FFD9A6");
+            l.Intensity = 1.1f;
+            // A warm sky light: walls in shade stay sandstone instead of going grey.
+            l.AmbientSkyColor = Color.FromHex("#B3A7B8");
+            l.AmbientGroundColor = Color.FromHex("#B98A5E");
         });
+    }
+
+    // The camera starts behind the first piece: a stretch of street there keeps the first frames whole.
+    private static void BuildBehindStart(TrackPieces pieces)
+    {
+        var street = new GameObject("BehindStart");
+        street.Transform.Position = new Vector3(0f, 0f, StartZ - RoadSurface.Length);
+        RoadSurface.Add(street, 99);
+        StaticGeometry.Bake(street);
+        GameObject.Instantiate(pieces.Buildings[^1], new Vector3(0f, 0f, StartZ - BuildingPieces.Length), Quaternion.Identity);
+    }
+
+    private static void AddPlayerVolumes(GameObject player)
+    {
+        // Reaches ahead by more than a physics step of running at top speed, so a block is off before the body meets it.
+        var clear = new GameObject("IgnoreColl", player.Transform);
+        clear.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Center = new Vector3(0f, 2.3f, 1f);
+            c.Size = new Vector3(2f, 4.6f, 5f);
+        });
+        clear.AddComponent<ignoreColl>();
+
+        // From just ahead of the runner to past the fog, and up to the air coins of a flight.
+        var spin = new GameObject("CoinRotation", player.Transform);
+        spin.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Center = new Vector3(0f, 16f, 62f);
+            c.Size = new Vector3(9f, 34f, 114f);
+        });
+        spin.AddComponent<CoinRotation>();
     }
 }

@@ -9,7 +9,11 @@ public sealed class CoinRotation : Behaviour
             return;
         // A coin's default clip is the first one it was given: its spin.
         var spin = other.GameObject.GetComponent<Animation>();
-        if (spin is { States.Count: > 0 })
-            spin.Play(spin.States[0].Name);
+        if (spin is not { States.Count: > 0 })
+        {
+            Log.Error($"CoinRotation: coin '{other.GameObject.Name}' has no clip to spin.");
+            return;
+        }
+        spin.Play(spin.States[0].Name);
     }
 }

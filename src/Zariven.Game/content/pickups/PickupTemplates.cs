@@ -1,3 +1,5 @@
+using Zariven.Game.Content.Road;
+
 
 namespace Zariven.Game.Content.Pickups;
 
@@ -16,8 +18,8 @@ public static class PickupTemplates
     /// <summary>Height of a pickup's centre above the road.</summary>
     public const float FloatHeight = 1.5f;
 
-    private static readonly Lazy<Material> Curved = new(() =>
-        Material.CreateCurved(Vector4.Zero, 100f, Color.FromHex("#F6D2A8"), "pickups"));
+    // One of the world's curved materials, so the road's sway and fog drive it too.
+    private static readonly Lazy<Material> Curved = new(() => WorldMaterials.CreateCurved("pickups"));
 
     private static readonly Lazy<Dictionary<string, GameObject>> ByTag = new(BuildAll);
 
@@ -30,7 +32,7 @@ public static class PickupTemplates
         Tags.Book, Tags.Pipe, Tags.Emerald, Tags.Gold, Tags.Kalyan, Tags.Lamp, Tags.Rubin, Tags.Urna, Tags.Vaza,
     });
 
-    /// <summary>The material the pickups draw with; the road's bend must drive it too.</summary>
+    /// <summary>The material the pickups draw with, one of the world's curved ones.</summary>
     public static Material Material => Curved.Value;
 
     /// <summary>The template for a power-up or treasure tag; throws for any other tag.</summary>

@@ -1,0 +1,270 @@
+using static Zariven.Game.Content.Road.WorldPalette;
+
+namespace Zariven.Game.Content.Road;
+
+/// <summary>
+/// The meshes of the blocks, in the same space as <see cref="BlockShapes"/>: lane middle at x = 0,
+/// road level at y = 0, front edge at z = 0. Each mesh fills its collider box closely, so what the
+/// runner sees is what stops it. Beams and awnings differ by lane (posts stand outside the road,
+/// never between lanes), so their meshes are made per lane side: −1 left, 0 middle, +1 right.
+/// </summary>
+public static class BlockModels
+{
+    private static readonly Dictionary<(BlockKind, int), Mesh> Cache = new();
+
+    /// <summary>The mesh of <paramref name="kind"/> for a block in the lane on <paramref name="laneSide"/>.</summary>
+    public static Mesh For(BlockKind kind, int laneSide)
+    {
+        var side = kind is BlockKind.Beam or BlockKind.Awning ? Math.Sign(laneSide) : 0;
+        if (kind == BlockKind.Awning && side == 0)
+            throw new ArgumentException("An awning reaches in from the side of the road: it stands in an outer lane only.", nameof(laneSide));
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue((kind, side), out var mesh))
+            {
+                mesh = Build(kind, side).ToMesh($"block-{kind}{(side == 0 ? "" : side < 0 ? "-left" : "-right")}");
+                Cache.Add((kind, side), mesh);
+            }
+            return mesh;
+        }
+    }
+
+    private static MeshBuilder Build(BlockKind kind, int side) => kind switch
+    {
+        BlockKind.Crates => Crates(),
+        BlockKind.Barrels => Barrels(),
+        BlockKind.Fence => Fence(),
+        BlockKind.Beam => Beam(side),
+        BlockKind.Banner => Banner(),
+        BlockKind.Awning => Awning(side),
+        BlockKind.Cart => Cart(),
+        _ => Stall(),
+    };
+
+    private static void Crate(MeshBuilder b, Vector3 center, float size, float turn)
+    {
+        var rotation = Rotation.Euler(0f, turn, 0f);
+        b.SetTransform(center, rotation, Vector3.One);
+        var h = size / 2f;
+        b.AddBox(Vector3.Zero, new Vector3(size, size, size), WoodLight);
+        foreach (var face in new[] { -1f, 1f })
+        {
+            // Battens round the front and back faces and a diagonal brace.
+            b.AddBox(new Vector3(0f, h - 0.06f, face * (h + 0.01f)), new Vector3(size, 0.12f, 0.03f), Wood);
+            b.AddBox(new Vector3(0f, -h + 0.06f, face * (h + 0.01f)), new Vector3(size, 0.12f, 0.03f), Wood);
+            b.AddBox(new Vector3(h - 0.06f, 0f, face * (h + 0.01f)), new Vector3(0.12f, size, 0.03f), Wood);
+            b.AddBox(new Vector3(-h + 0.06f, 0f, face * (h + 0.01f)), new Vector3(0.12f, size, 0.03f), Wood);
+            b.AddBox(new Vector3(0f, 0f, face * (h + 0.01f)), new Vector3(0.1f, size * 1.3f, 0.03f), Wood, Rotation.Euler(0f, 0f, 45f));
+        }
+        b.ResetTransform();
+    }
+
+    private static MeshBuilder Crates()
+    {
+        var b = new MeshBuilder();
+        Crate(b, new Vector3(-0.45f, 0.48f, 0.45f), 0.88f, 0f);
+        Crate(b, new Vector3(0.45f, 0.48f, 0.45f), 0.88f, 0f);
+        Crate(b, new Vector3(-0.43f, 1.46f, 0.45f), 0.86f, 6f);
+        Crate(b, new Vector3(0.46f, 1.46f, 0.46f), 0.86f, -4f);
+        // A rope lashed over the stack.
+        b.AddBox(new Vector3(0f, 1f, -0.005f), new Vector3(0.06f, 1.95f, 0.03f), Cream * 0.8f);
+        return b;
+    }
+
+    private static void Barrel(MeshBuilder b, Vector3 center, float radius, float length, Quaternion? rotation)
+    {
+        Span<Vector2> profile = stackalloc Vector2[]
+        {
+            new(radius * 0.85f, -length / 2f), new(radius, -length / 6f), new(radius, length / 6f), new(radius * 0.85f, length / 2f),
+        };
+        b.AddLathe(center, profile, 12, Wood, rotation);
+        var up = rotation is { } r ? Vector3.Transform(Vector3.UnitY, r) : Vector3.UnitY;
+        foreach (var t in new[] { -0.36f, 0.36f })
+            b.AddCylinder(center + up * (length * t), radius * 0.98f + 0.02f, 0.07f, 12, Iron, rotation);
+    }
+
+    private static MeshBuilder Barrels()
+    {
+        var b = new MeshBuilder();
+        Barrel(b, new Vector3(-0.45f, 0.6f, 0.5f), 0.43f, 1.2f, null);
+        Barrel(b, new Vector3(0.45f, 0.6f, 0.5f), 0.43f, 1.2f, null);
+        Barrel(b, new Vector3(0f, 1.6f, 0.5f), 0.4f, 1.5f, Rotation.Euler(0f, 0f, 90f));
+        return b;
+    }
+
+    private static MeshBuilder Fence()
+    {
+        var b = new MeshBuilder();
+        foreach (var x in new[] { -0.82f, 0.82f })
+        {
+            b.AddBox(new Vector3(x, 1f, 0.2f), new Vector3(0.16f, 2f, 0.16f), WoodDark);
+            b.AddCone(new Vector3(x, 2.02f, 0.2f), 0.12f, 0.04f, 0.08f, 6, Gold);
+        }
+        foreach (var y in new[] { 0.55f, 1.2f, 1.85f })
+            b.AddBox(new Vector3(0f, y, 0.2f), new Vector3(1.64f, 0.14f, 0.1f), Wood);
+        // A rug thrown over the top rail, hanging down the front.
+        b.AddBox(new Vector3(0f, 1.45f, 0.08f), new Vector3(1.3f, 0.9f, 0.04f), Maroon);
+        b.AddBox(new Vector3(0f, 1.45f, 0.055f), new Vector3(1.1f, 0.12f, 0.02f), Saffron);
+        b.AddBox(new Vector3(0f, 1.93f, 0.2f), new Vector3(1.3f, 0.06f, 0.3f), Maroon);
+        return b;
+    }
+
+    private static MeshBuilder Beam(int side)
+    {
+        var b = new MeshBuilder();
+        // The middle lane's segment spans x ±1; an outer one reaches out to its post beyond the curb.
+        var inner = side == 0 ? -1f : -side * 1f;
+        var outer = side == 0 ? 1f : side * 1.75f;
+        var x0 = MathF.Min(inner, outer);
+        var x1 = MathF.Max(inner, outer);
+        var mid = (x0 + x1) / 2f;
+        var span = x1 - x0;
+        b.AddBox(new Vector3(mid, 1.78f, 0.3f), new Vector3(span, 0.56f, 0.6f), WoodDark);
+        b.AddBox(new Vector3(mid, 3.13f, 0.3f), new Vector3(span, 2.14f, 0.3f), Wood);
+        b.AddBox(new Vector3(mid, 4.37f, 0.3f), new Vector3(span + 0.02f, 0.35f, 0.7f), WoodDark);
+        // A carved lattice of diamonds on the panel's face.
+        for (var x = x0 + 0.3f; x < x1 - 0.1f; x += 0.5f)
+        {
+            for (var y = 2.45f; y < 4f; y += 0.55f)
+                b.AddBox(new Vector3(x, y, 0.13f), new Vector3(0.26f, 0.26f, 0.04f), WoodLight, Rotation.Euler(0f, 0f, 45f));
+        }
+        b.AddBox(new Vector3(mid, 2.1f, -0.01f), new Vector3(span, 0.08f, 0.03f), Gold);
+        b.AddBox(new Vector3(mid, 4.2f, -0.06f), new Vector3(span, 0.08f, 0.03f), Gold);
+        // Tassels along the lower edge, no lower than the gap allows.
+        for (var x = x0 + 0.25f; x < x1; x += 0.5f)
+            b.AddCone(new Vector3(x, 1.53f, 0.02f), 0.02f, 0.08f, 0.06f, 5, Saffron);
+        if (side != 0)
+        {
+            var post = side * 1.75f;
+            b.AddBox(new Vector3(post, 2.4f, 0.3f), new Vector3(0.36f, 4.8f, 0.36f), WoodDark);
+            b.AddBox(new Vector3(post, 0.15f, 0.3f), new Vector3(0.5f, 0.3f, 0.5f), SandShade);
+            b.AddSphere(new Vector3(post, 5f, 0.3f), 0.22f, 8, 4, Gold);
+        }
+        return b;
+    }
+
+    private static MeshBuilder Banner()
+    {
+        var b = new MeshBuilder();
+        const float bottom = 1.6f;
+        const float top = 8.4f;
+        var middle = (bottom + top) / 2f;
+        b.AddBox(new Vector3(0f, middle, 0.15f), new Vector3(1.7f, top - bottom, 0.08f), Crimson);
+        // Border, a field of rows and a medallion, as a woven rug shows them.
+        b.AddBox(new Vector3(0f, middle, 0.105f), new Vector3(1.45f, top - bottom - 0.3f, 0.02f), Indigo);
+        b.AddBox(new Vector3(0f, middle, 0.09f), new Vector3(1.2f, top - bottom - 0.6f, 0.02f), Crimson);
+        b.AddBox(new Vector3(0f, middle, 0.075f), new Vector3(0.9f, 0.9f, 0.02f), Saffron, Rotation.Euler(0f, 0f, 45f));
+        b.AddBox(new Vector3(0f, middle, 0.065f), new Vector3(0.5f, 0.5f, 0.02f), Teal, Rotation.Euler(0f, 0f, 45f));
+        for (var y = bottom + 0.8f; y < top - 0.5f; y += 0.9f)
+        {
+            if (MathF.Abs(y - middle) > 0.9f)
+                b.AddBox(new Vector3(0f, y, 0.075f), new Vector3(0.35f, 0.35f, 0.02f), Cream, Rotation.Euler(0f, 0f, 45f));
+        }
+        for (var x = -0.75f; x <= 0.76f; x += 0.15f)
+            b.AddBox(new Vector3(x, bottom - 0.05f, 0.15f), new Vector3(0.05f, 0.1f, 0.05f), Cream);
+        b.AddCylinder(new Vector3(0f, top + 0.08f, 0.15f), 0.08f, 2f, 8, WoodDark, Rotation.Euler(0f, 0f, 90f));
+        b.AddSphere(new Vector3(-1f, top + 0.08f, 0.15f), 0.13f, 8, 4, Gold);
+        b.AddSphere(new Vector3(1f, top + 0.08f, 0.15f), 0.13f, 8, 4, Gold);
+        foreach (var x in new[] { -0.85f, 0.85f })
+            b.AddBox(new Vector3(x, (top + 12f) / 2f, 0.15f), new Vector3(0.04f, 12f - top, 0.04f), Cream * 0.7f);
+        b.AddBox(new Vector3(0f, 12f, 0.15f), new Vector3(2f, 0.05f, 0.05f), Cream * 0.7f);
+        return b;
+    }
+
+    private static MeshBuilder Awning(int side)
+    {
+        var b = new MeshBuilder();
+        // From a low inner edge over the lane up to a post on the curb; a striped shade cloth hangs
+        // from its front edge down to the gap, so the runner sees the whole face that stops it.
+        var innerX = -side * 0.9f;
+        var outerX = side * 1.9f;
+        const float innerY = 2.2f;
+        const float outerY = 5.3f;
+        var run = outerX - innerX;
+        var rise = outerY - innerY;
+        var length = MathF.Sqrt(run * run + rise * rise);
+        var tilt = Rotation.Euler(0f, 0f, MathF.Atan2(rise, run) * Mathf.Rad2Deg);
+        var center = new Vector3((innerX + outerX) / 2f, (innerY + outerY) / 2f, 0.8f);
+        Color[] stripes = [Teal, Cream, Teal, Cream];
+        for (var i = 0; i < stripes.Length; i++)
+            b.AddBox(center + new Vector3(0f, 0f, -0.6f + i * 0.4f), new Vector3(length, 0.08f, 0.4f), stripes[i], tilt);
+        const int strips = 10;
+        for (var i = 0; i < strips; i++)
+        {
+            var t = (i + 0.5f) / strips;
+            var x = innerX + (outerX - innerX) * t;
+            var top = innerY + rise * t;
+            b.AddBox(new Vector3(x, (1.5f + top) / 2f, 0.03f), new Vector3(MathF.Abs(run) / strips + 0.01f, top - 1.5f, 0.05f), i % 2 == 0 ? Teal : Cream);
+        }
+        b.AddBox(new Vector3((innerX + outerX) / 2f, 1.55f, 0f), new Vector3(MathF.Abs(run), 0.1f, 0.07f), Saffron);
+        for (var x = MathF.Min(innerX, outerX) + 0.15f; x < MathF.Max(innerX, outerX); x += 0.3f)
+            b.AddCone(new Vector3(x, 1.53f, 0f), 0.02f, 0.07f, 0.06f, 5, Saffron);
+        foreach (var z in new[] { 0.08f, 1.52f })
+        {
+            b.AddBox(new Vector3(side * 1.95f, 2.75f, z), new Vector3(0.16f, 5.5f, 0.16f), WoodDark);
+            b.AddBox(center with { Y = center.Y - 0.1f, Z = z }, new Vector3(length, 0.1f, 0.1f), WoodDark, tilt);
+        }
+        b.AddSphere(new Vector3(innerX * 0.3f + outerX * 0.7f, 3.7f, 0.8f), 0.2f, 8, 4, LanternGlow);
+        return b;
+    }
+
+    private static void Wheel(MeshBuilder b, Vector3 center)
+    {
+        var axle = Rotation.Euler(0f, 0f, 90f);
+        b.AddCylinder(center, 0.78f, 0.12f, 16, WoodDark, axle);
+        b.AddCylinder(center + new Vector3(Math.Sign(center.X) * 0.03f, 0f, 0f), 0.62f, 0.14f, 16, Wood, axle);
+        b.AddCylinder(center + new Vector3(Math.Sign(center.X) * 0.06f, 0f, 0f), 0.14f, 0.14f, 8, Iron, axle);
+        for (var i = 0; i < 4; i++)
+            b.AddBox(center + new Vector3(Math.Sign(center.X) * 0.08f, 0f, 0f), new Vector3(0.04f, 1.2f, 0.08f), WoodDark, Rotation.Euler(i * 45f, 0f, 0f));
+    }
+
+    private static MeshBuilder Cart()
+    {
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0f, 1.12f, 2.25f), new Vector3(1.7f, 0.25f, 4.4f), Wood);
+        foreach (var x in new[] { -0.8f, 0.8f })
+            b.AddBox(new Vector3(x, 1.55f, 2.25f), new Vector3(0.08f, 0.65f, 4.4f), WoodLight);
+        b.AddBox(new Vector3(0f, 1.55f, 0.06f), new Vector3(1.6f, 0.65f, 0.08f), WoodLight);
+        Wheel(b, new Vector3(-0.78f, 0.78f, 2.6f));
+        Wheel(b, new Vector3(0.78f, 0.78f, 2.6f));
+        // Under a tarp: sacks, and jars standing up at the front.
+        b.AddCylinder(new Vector3(0f, 1.75f, 2.7f), 0.8f, 3.2f, 12, Indigo, Rotation.Euler(90f, 0f, 0f));
+        b.AddBox(new Vector3(0f, 1.75f, 2.7f), new Vector3(1.62f, 0.9f, 3.22f), Indigo * 0.9f);
+        for (var i = 0; i < 3; i++)
+            b.AddSphere(new Vector3(-0.45f + i * 0.45f, 2.75f, 1.6f + i * 0.9f), 0.38f, 8, 5, Cream * 0.85f);
+        Span<Vector2> jar = stackalloc Vector2[] { new(0.2f, 0f), new(0.36f, 0.45f), new(0.18f, 0.9f), new(0.22f, 1.05f) };
+        foreach (var x in new[] { -0.45f, 0.45f })
+            b.AddLathe(new Vector3(x, 1.25f, 0.55f), jar, 10, Terracotta);
+        b.AddBox(new Vector3(0f, 0.45f, 4.3f), new Vector3(0.15f, 0.9f, 0.15f), WoodDark);
+        return b;
+    }
+
+    private static MeshBuilder Stall()
+    {
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0f, 0.55f, 1.5f), new Vector3(1.7f, 1.1f, 2.8f), WoodLight);
+        b.AddBox(new Vector3(0f, 0.55f, 0.08f), new Vector3(1.72f, 0.8f, 0.04f), Maroon);
+        b.AddBox(new Vector3(0f, 0.55f, 0.06f), new Vector3(1.72f, 0.1f, 0.02f), Gold);
+        // Heaps of fruit and a row of jars on the counter.
+        Color[] fruit = [Saffron, Crimson, PalmLeafLight, Ochre];
+        for (var i = 0; i < 4; i++)
+        {
+            for (var j = 0; j < 3; j++)
+                b.AddSphere(new Vector3(-0.55f + j * 0.55f, 1.28f, 0.5f + i * 0.62f), 0.22f, 6, 4, fruit[(i + j) % fruit.Length]);
+        }
+        foreach (var x in new[] { -0.82f, 0.82f })
+        {
+            foreach (var z in new[] { 0.12f, 2.88f })
+                b.AddBox(new Vector3(x, 2.45f, z), new Vector3(0.1f, 2.7f, 0.1f), WoodDark);
+        }
+        Color[] canopy = [Saffron, Cream, Saffron, Cream, Saffron];
+        for (var i = 0; i < canopy.Length; i++)
+        {
+            var x = -0.72f + i * 0.36f;
+            b.AddBox(new Vector3(x, 3.84f - MathF.Abs(x) * 0.2f, 1.5f), new Vector3(0.36f, 0.1f, 3.1f), canopy[i]);
+        }
+        b.AddBox(new Vector3(0f, 3.55f, 0.02f), new Vector3(1.8f, 0.3f, 0.04f), Saffron);
+        b.AddSphere(new Vector3(0f, 3.2f, 1.5f), 0.18f, 8, 4, LanternGlow);
+        return b;
+    }
+}

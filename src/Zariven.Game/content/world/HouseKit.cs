@@ -1,0 +1,193 @@
+using static Zariven.Game.Content.Road.WorldPalette;
+
+namespace Zariven.Game.Content.Road;
+
+/// <summary>
+/// The parts of the street's houses, added to a mesh builder: walls, arched doors and windows,
+/// parapets, domes, striped awnings, lanterns, wind towers and palms. Side is −1 for the houses on
+/// the runner's left, +1 for the right; a house's front faces the road, toward −side along x.
+/// </summary>
+internal sealed class HouseKit
+{
+    private const float Proud = 0.04f;
+
+    private readonly MeshBuilder _b;
+    private readonly System.Random _random;
+
+    public HouseKit(MeshBuilder builder, int seed)
+    {
+        _b = builder;
+        _random = new System.Random(seed);
+    }
+
+    public MeshBuilder Builder => _b;
+
+    public float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+
+    public int Pick(int count) => _random.Next(count);
+
+    public bool Chance(float p) => _random.NextDouble() < p;
+
+    public Color Cloth() => Cloths[Pick(Cloths.Length)];
+
+    /// <summary>A warm stone tone, a little different each time.</summary>
+    public Color Stone()
+    {
+        Color[] tones = [SandPale, Sand, SandDeep, Ochre, Plaster, Rose, Sand];
+        var tone = tones[Pick(tones.Length)];
+        var shade = Range(0.93f, 1.04f);
+        return tone * shade;
+    }
+
+    public void Box(Vector3 center, Vector3 size, Color color) => _b.AddBox(center, size, color);
+
+    /// <summary>
+    /// A block of a house: front face at |x| = <paramref name="front"/>, <paramref name="depth"/> deep,
+    /// from z0 to z1, up to <paramref name="height"/>. Returns the x of the front face.
+    /// </summary>
+    public float Walls(int side, float front, float depth, float z0, float z1, float height, Color color)
+    {
+        Box(new Vector3(side * (front + depth / 2f), height / 2f, (z0 + z1) / 2f), new Vector3(depth, height, z1 - z0), color);
+        // A darker plinth along the foot of the wall.
+        Box(new Vector3(side * (front + 0.05f), 0.35f, (z0 + z1) / 2f), new Vector3(0.2f, 0.7f, z1 - z0), color * 0.82f);
+        return side * front;
+    }
+
+    /// <summary>An arched opening on the front face: a dark panel with a round top, framed in lighter stone when large.</summary>
+    public void Arch(int side, float faceX, float z, float bottom, float width, float height, Color color)
+    {
+        var x = faceX - side * Proud / 2f;
+        var straight = MathF.Max(height - width / 2f, 0.1f);
+        Box(new Vector3(x, bottom + straight / 2f, z), new Vector3(Proud, straight, width), color);
+        // Only the upper half of the disc shows; a few segments make it round enough at street distance.
+        _b.AddCylinder(new Vector3(x, bottom + straight, z), width / 2f, Proud, width > 1.2f ? 10 : 6, color, Rotation.Euler(0f, 0f, 90f));
+        if (width <= 1.2f)
+            return;
+        Box(new Vector3(x + side * 0.01f, bottom + straight / 2f, z - width / 2f - 0.08f), new Vector3(Proud, straight, 0.14f), Plaster);
+        Box(new Vector3(x + side * 0.01f, bottom + straight / 2f, z + width / 2f + 0.08f), new Vector3(Proud, straight, 0.14f), Plaster);
+    }
+
+    /// <summary>A door: a tall arch with a wooden leaf and a step.</summary>
+    public void Door(int side, float faceX, float z, float width, float height)
+    {
+        Arch(side, faceX, z, 0f, width, height, Doorway);
+        Box(new Vector3(faceX - side * 0.06f, height * 0.4f, z), new Vector3(0.05f, height * 0.8f - width * 0.3f, width * 0.8f), WoodDark);
+        Box(new Vector3(faceX - side * 0.35f, 0.08f, z), new Vector3(0.7f, 0.16f, width + 0.4f), SandShade);
+    }
+
+    /// <summary>A row of small arched windows at one height, with wooden lattice screens now and then.</summary>
+    public void Windows(int side, float faceX, float z0, float z1, float bottom, float size)
+    {
+        var count = Math.Max(1, (int)((z1 - z0) / (size * 3.2f)));
+        var step = (z1 - z0) / count;
+        for (var i = 0; i < count; i++)
+        {
+            var z = z0 + step * (i + 0.5f);
+            Arch(side, faceX, z, bottom, size, size * 1.5f, Window);
+            if (Chance(0.35f))
+                Box(new Vector3(faceX - side * 0.16f, bottom + size * 0.6f, z), new Vector3(0.3f, size * 1.2f, size * 1.1f), WoodLight);
+            else
+                Box(new Vector3(faceX - side * 0.1f, bottom - 0.06f, z), new Vector3(0.22f, 0.1f, size + 0.3f), Plaster);
+        }
+    }
+
+    /// <summary>Crenellations along the top front edge, and a cornice under them.</summary>
+    public void Parapet(int side, float faceX, float z0, float z1, float top, Color color)
+    {
+        Box(new Vector3(faceX - side * 0.1f, top - 0.15f, (z0 + z1) / 2f), new Vector3(0.3f, 0.3f, z1 - z0 + 0.1f), color * 0.9f);
+        for (var z = z0 + 0.35f; z < z1 - 0.2f; z += 1.3f)
+            Box(new Vector3(faceX + side * 0.1f, top + 0.3f, z + 0.3f), new Vector3(0.3f, 0.6f, 0.6f), color);
+    }
+
+    /// <summary>A drum and a dome with a golden finial, centred on (x, top, z).</summary>
+    public void Dome(float x, float top, float z, float radius, Color domeColor, Color drumColor)
+    {
+        _b.AddCylinder(new Vector3(x, top + 0.4f, z), radius * 0.9f, 0.8f, 16, drumColor);
+        _b.AddDome(new Vector3(x, top + 0.8f, z), radius, 16, 6, domeColor);
+        _b.AddCylinder(new Vector3(x, top + 0.8f + radius + 0.25f, z), 0.07f, 0.5f, 6, GoldDeep);
+        _b.AddSphere(new Vector3(x, top + 0.8f + radius + 0.55f, z), 0.16f, 8, 4, Gold);
+        _b.AddCone(new Vector3(x, top + 0.8f + radius + 0.85f, z), 0.1f, 0f, 0.4f, 6, Gold);
+    }
+
+    /// <summary>A striped cloth awning over a door or shop, sloping down toward the road.</summary>
+    public void Awning(int side, float faceX, float z, float width, float height, float reach)
+    {
+        var a = Cloth();
+        var b = Chance(0.5f) ? Cream : Cloth();
+        const int stripes = 5;
+        var tilt = Rotation.Euler(0f, 0f, side * 18f);
+        for (var i = 0; i < stripes; i++)
+        {
+            var zs = z - width / 2f + width * (i + 0.5f) / stripes;
+            _b.AddBox(new Vector3(faceX - side * reach / 2f, height - reach * 0.16f, zs), new Vector3(reach, 0.07f, width / stripes), i % 2 == 0 ? a : b, tilt);
+        }
+        // The hanging valance and two wooden struts back to the wall.
+        Box(new Vector3(faceX - side * reach, height - reach * 0.33f - 0.2f, z), new Vector3(0.05f, 0.4f, width), a);
+        for (var end = -1; end <= 1; end += 2)
+            _b.AddBox(new Vector3(faceX - side * reach / 2f, height - reach * 0.45f, z + end * (width / 2f - 0.1f)), new Vector3(reach * 1.05f, 0.08f, 0.08f), WoodDark, Rotation.Euler(0f, 0f, -side * 25f));
+    }
+
+    /// <summary>A brass lantern on a bracket, glowing warm.</summary>
+    public void Lantern(int side, float faceX, float z, float height)
+    {
+        Box(new Vector3(faceX - side * 0.35f, height + 0.45f, z), new Vector3(0.7f, 0.07f, 0.07f), Iron);
+        Box(new Vector3(faceX - side * 0.65f, height + 0.25f, z), new Vector3(0.04f, 0.35f, 0.04f), Iron);
+        Box(new Vector3(faceX - side * 0.65f, height - 0.15f, z), new Vector3(0.3f, 0.45f, 0.3f), LanternGlow);
+        _b.AddCone(new Vector3(faceX - side * 0.65f, height + 0.17f, z), 0.24f, 0.02f, 0.22f, 6, GoldDeep);
+        _b.AddCone(new Vector3(faceX - side * 0.65f, height - 0.43f, z), 0.02f, 0.2f, 0.14f, 6, GoldDeep);
+    }
+
+    /// <summary>A wind tower on a roof: a slim shaft with dark vents at the top.</summary>
+    public void WindTower(float x, float roof, float z, float height, Color color)
+    {
+        Box(new Vector3(x, roof + height / 2f, z), new Vector3(1.3f, height, 1.3f), color);
+        for (var i = -1; i <= 1; i++)
+        {
+            Box(new Vector3(x - 0.66f, roof + height - 0.9f, z + i * 0.4f), new Vector3(0.04f, 1.1f, 0.22f), Window);
+            Box(new Vector3(x + 0.66f, roof + height - 0.9f, z + i * 0.4f), new Vector3(0.04f, 1.1f, 0.22f), Window);
+        }
+        Box(new Vector3(x, roof + height + 0.1f, z), new Vector3(1.5f, 0.2f, 1.5f), color * 0.9f);
+    }
+
+    /// <summary>A slim minaret: a round shaft, a balcony, a lantern storey and a pointed cap.</summary>
+    public void Minaret(float x, float z, float height, Color color)
+    {
+        _b.AddCylinder(new Vector3(x, height / 2f, z), 1.1f, height, 12, color);
+        _b.AddCylinder(new Vector3(x, height * 0.78f, z), 1.6f, 0.35f, 12, color * 0.88f);
+        _b.AddCylinder(new Vector3(x, height + 1f, z), 0.8f, 2f, 10, Plaster);
+        _b.AddDome(new Vector3(x, height + 2f, z), 0.9f, 10, 4, Teal);
+        _b.AddCone(new Vector3(x, height + 3.2f, z), 0.15f, 0f, 0.8f, 6, Gold);
+    }
+
+    /// <summary>A date palm: a leaning ringed trunk and a crown of drooping fronds.</summary>
+    public void Palm(float x, float z, float height)
+    {
+        var lean = new Vector3(Range(-0.6f, 0.6f), 0f, Range(-0.6f, 0.6f));
+        const int rings = 4;
+        for (var i = 0; i < rings; i++)
+        {
+            var t = (i + 0.5f) / rings;
+            var center = new Vector3(x, height * t, z) + lean * t * t;
+            _b.AddCone(center, 0.3f - 0.1f * t, 0.26f - 0.1f * t, height / rings * 1.02f, 7, i % 2 == 0 ? PalmTrunk : PalmTrunk * 0.85f);
+        }
+        var top = new Vector3(x, height, z) + lean;
+        const int fronds = 7;
+        var turn = Range(0f, 45f);
+        for (var i = 0; i < fronds; i++)
+        {
+            var yaw = turn + i * 360f / fronds;
+            var droop = 20f + (i % 2) * 15f;
+            var rotation = Rotation.Euler(droop, yaw, 0f);
+            var along = Vector3.Transform(new Vector3(0f, 0f, 1.5f), rotation);
+            _b.AddBox(top + along, new Vector3(0.55f, 0.05f, 3.1f), i % 2 == 0 ? PalmLeaf : PalmLeafLight, rotation);
+        }
+        _b.AddSphere(top + new Vector3(0f, -0.25f, 0f), 0.3f, 6, 3, GoldDeep * 0.7f);
+    }
+
+    /// <summary>A pot with a shrub, for doorsteps and walls.</summary>
+    public void Planter(float x, float z)
+    {
+        _b.AddCone(new Vector3(x, 0.45f, z), 0.28f, 0.42f, 0.9f, 8, Terracotta);
+        _b.AddSphere(new Vector3(x, 1.15f, z), 0.5f, 8, 5, PalmLeaf);
+    }
+}

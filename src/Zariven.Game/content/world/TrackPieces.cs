@@ -1,0 +1,112 @@
+namespace Zariven.Game.Content.Road;
+
+/// <summary>
+/// The templates <c>Generation</c> lays: the building pieces, the obstacle pieces made from
+/// <see cref="ObstacleLayouts"/>, and the floor piece. Made once per process, the first time
+/// <see cref="Get"/> is called; the options hook of that first call is the one that counts, so the
+/// game reaches them through <c>MainScene.Pieces</c>.
+/// </summary>
+public sealed class TrackPieces
+{
+    private static readonly object Gate = new();
+    private static TrackPieces? _made;
+
+    private TrackPieces(IReadOnlyList<GameObject> buildings, IReadOnlyList<GameObject> obstacles, GameObject floor, IReadOnlyList<ObstacleLayout> layouts)
+    {
+        Buildings = buildings;
+        Obstacles = obstacles;
+        Floor = floor;
+        Layouts = layouts;
+    }
+
+    public IReadOnlyList<GameObject> Buildings { get; }
+
+    /// <summary>One template per layout, in the order of <see cref="Layouts"/>.</summary>
+    public IReadOnlyList<GameObject> Obstacles { get; }
+
+    public GameObject Floor { get; }
+
+    public IReadOnlyList<ObstacleLayout> Layouts { get; }
+
+    /// <summary>The templates, made on the first call with <paramref name="configure"/> applied first.</summary>
+    public static TrackPieces Get(Action<TrackPieceOptions>? configure = null)
+    {
+        lock (Gate)
+        {
+            if (_made is not null)
+                return _made;
+            var layouts = ObstacleLayouts.Create();
+            var options = new TrackPieceOptions(layouts);
+            configure?.Invoke(options);
+            var obstacles = new List<GameObject>(layouts.Count);
+            for (var i = 0; i < layouts.Count; i++)
+                obstacles.Add(Build(layouts[i], 101 + i, options.BuildPickup));
+            var floor = Build(ObstacleLayouts.CreateFloor(), 100, options.BuildPickup);
+            _made = new TrackPieces(BuildingPieces.All, obstacles, floor, layouts);
+            return _made;
+        }
+    }
+
+    private static GameObject Build(ObstacleLayout layout, int seed, Func<string, Transform, GameObject> buildPickup)
+    {
+        var root = GameObject.CreateTemplate($"Obstacles_{layout.Name}");
+        RoadSurface.Add(root, seed);
+        // Only the road is merged: blocks are switched off one by one, coins spin and get collected.
+        StaticGeometry.Bake(root);
+
+        foreach (var block in layout.Blocks)
+            AddBlock(root.Transform, block);
+
+        var lines = new List<GameObject>(layout.CoinLines.Count);
+        for (var i = 0; i < layout.CoinLines.Count; i++)
+            lines.Add(CoinGroup(root, $"CoinLine{i}", layout.CoinLines[i]));
+
+        var slots = new List<GameObject>(layout.Slots.Count);
+        foreach (var slot in layout.Slots)
+        {
+            var pickup = buildPickup(slot.Tag, root.Transform);
+            if (pickup.Transform.Parent != root.Transform || pickup.Tag != slot.Tag)
+                throw new InvalidOperationException($"The pickup built for slot '{slot.Tag}' of '{layout.Name}' must be a direct child of the piece and carry the slot's tag; it is '{pickup.Name}' tagged '{pickup.Tag}'.");
+            pickup.Transform.LocalPosition = slot.Position;
+            pickup.SetActive(false);
+            slots.Add(pickup);
+        }
+
+        var air = layout.AirCoins.Count > 0 ? CoinGroup(root, "AirCoins", layout.AirCoins) : null;
+        root.AddComponent<ObRandom>(o =>
+        {
+            o.coinLine = lines;
+            o.powerUp = slots;
+            o.airCoin = air;
+        });
+        return root;
+    }
+
+    /// <summary>A block under <paramref name="parent"/> (a template or a scene object), placed in the parent's space.</summary>
+    public static GameObject AddBlock(Transform parent, BlockPlacement placement)
+    {
+        var block = new GameObject(placement.Kind.ToString(), parent) { Tag = Tags.Blocks };
+        block.Transform.LocalPosition = new Vector3(placement.Lane, 0f, placement.Z);
+        var (center, size) = BlockShapes.Box(placement.Kind);
+        block.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = center;
+            c.Size = size;
+        });
+        block.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = BlockModels.For(placement.Kind, Math.Sign(placement.Lane));
+            r.Material = WorldMaterials.Blocks;
+        });
+        return block;
+    }
+
+    private static GameObject CoinGroup(GameObject root, string name, List<Vector3> coins)
+    {
+        var group = new GameObject(name, root.Transform);
+        foreach (var position in coins)
+            CoinModel.Add(group.Transform, position);
+        group.SetActive(false);
+        return group;
+    }
+}

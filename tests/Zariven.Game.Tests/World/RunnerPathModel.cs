@@ -1,0 +1,247 @@
+namespace Zariven.Game.Tests.World;
+
+/// <summary>
+/// The runner's motion frame by frame at 60 frames a second, as the controller moves it: forward
+/// at a fixed speed, gravity 130 and a jump of 43, the lane glide of dt × 6, the roll's short
+/// capsule for 0.75 s and its low hips while the roll clip plays. Collision is judged
+/// conservatively: a path fails if the body's box (radius 0.4, height 4 or 1) or the box the three
+/// 0.5-unit probes sweep at hip height comes near a block at all, so a path the model finds is one
+/// the real runner survives. <see cref="Find"/> searches the actions a player could press.
+/// </summary>
+public sealed class RunnerPathModel
+{
+    public const float Dt = 1f / 60f;
+    public const float Gravity = 130f;
+    public const float JumpSpeed = 43f;
+    public const float LaneWidth = 2f;
+    public const float Radius = 0.4f;
+    public const float ProbeLength = 0.5f;
+    public const float StandingHeight = 4f;
+    public const float RollingHeight = 1f;
+
+    /// <summary>The hips over the feet: running, jumping and turning; and in the middle of a roll.</summary>
+    public const float HipLow = 1.45f;
+    public const float HipHigh = 1.8f;
+    public const float RollHip = 0.8f;
+
+    /// <summary>
+    /// Frames the roll keeps the short capsule (0.75 s; the model stands up at the earliest frame the
+    /// real one can), frames until another roll can start (the latest frame the real roll can end),
+    /// and the frames of it whose probes start from low hips.
+    /// </summary>
+    public const int RollFrames = 45;
+    public const int RollBusyFrames = 47;
+    public const int RollLowFrom = 7;
+    public const int RollLowTo = 36;
+
+    /// <summary>How near a point must come to the body's box to count as touched: a pickup's trigger radius.</summary>
+    public const float TouchReach = 0.9f;
+
+    /// <summary>How much every block is grown before the tests: room for the real mover's skin and the model's rounding.</summary>
+    public const float Margin = 0.05f;
+
+    public enum Move
+    {
+        None,
+        Left,
+        Right,
+        Jump,
+        Roll,
+    }
+
+    public readonly record struct Box(Vector3 Min, Vector3 Max)
+    {
+        public bool Overlaps(in Box other) =>
+            Min.X < other.Max.X && Max.X > other.Min.X && Min.Y < other.Max.Y && Max.Y > other.Min.Y && Min.Z < other.Max.Z && Max.Z > other.Min.Z;
+    }
+
+    public struct State
+    {
+        public float X;
+        public int Lane;
+        public float Y;
+        public float Vy;
+        public bool Grounded;
+        public bool InJump;
+        public int RollFrame;
+        public bool RollPose;
+        public bool Touched;
+        public float Z;
+    }
+
+    private readonly List<Box> _blocks;
+    private readonly float _forward;
+
+    /// <summary>A model over <paramref name="blocks"/> (world boxes) for a runner at <paramref name="speed"/> (the run state's speed: forward is twice it).</summary>
+    internal RunnerPathModel(IEnumerable<Box> blocks, float speed)
+    {
+        _blocks = blocks.Select(b => new Box(b.Min - new Vector3(Margin), b.Max + new Vector3(Margin))).ToList();
+        _forward = 2f * speed;
+    }
+
+    public static State StartIn(int lane, float z) => new()
+    {
+        X = lane * LaneWidth,
+        Lane = lane,
+        Grounded = true,
+        RollFrame = -1,
+        Z = z,
+    };
+
+    /// <summary>One frame: the move pressed this frame, then the motion; false when the runner meets a block.</summary>
+    public bool Step(ref State s, Move move, Vector3? touch = null)
+    {
+        var before = s;
+        switch (move)
+        {
+            case Move.Left:
+            case Move.Right:
+                s.Lane = Math.Clamp(s.Lane + (move == Move.Left ? -1 : 1), -1, 1);
+                s.RollPose = false;
+                break;
+            case Move.Jump when s.Grounded && !s.InJump:
+                s.Vy = JumpSpeed;
+                s.InJump = true;
+                s.RollPose = false;
+                break;
+            case Move.Roll when s.Grounded && s.RollFrame < 0:
+                s.RollFrame = 0;
+                s.RollPose = true;
+                break;
+        }
+
+        s.Vy -= Gravity * Dt;
+        s.Y += s.Vy * Dt;
+        if (s.Y <= 0f)
+        {
+            s.Y = 0f;
+            s.Vy = 0f;
+            s.Grounded = true;
+        }
+        else
+        {
+            s.Grounded = false;
+        }
+        s.Z += _forward * Dt;
+        s.X += (s.Lane * LaneWidth - s.X) * (Dt * 6f);
+        if (s.InJump && s.Grounded)
+            s.InJump = false;
+        if (s.RollFrame >= 0 && ++s.RollFrame >= RollBusyFrames)
+            s.RollFrame = -1;
+        if (s.RollFrame >= RollFrames)
+            s.RollPose = false;
+
+        var x0 = MathF.Min(before.X, s.X);
+        var x1 = MathF.Max(before.X, s.X);
+        var y0 = MathF.Min(before.Y, s.Y);
+        var y1 = MathF.Max(before.Y, s.Y);
+        var height = s.RollFrame is >= 0 and < RollFrames ? RollingHeight : StandingHeight;
+        var body = new Box(new Vector3(x0 - Radius, y0, before.Z - Radius), new Vector3(x1 + Radius, y1 + height, s.Z + Radius));
+        var (hipLow, hipHigh) = Hips(s);
+        var probes = new Box(new Vector3(x0 - ProbeLength, y0 + hipLow, before.Z), new Vector3(x1 + ProbeLength, y1 + hipHigh, s.Z + ProbeLength));
+        foreach (var block in _blocks)
+        {
+            if (block.Overlaps(body) || block.Overlaps(probes))
+                return false;
+        }
+        if (touch is { } point && !s.Touched)
+            s.Touched = point.X > x0 - TouchReach && point.X < x1 + TouchReach && point.Y > y0 - TouchReach && point.Y < y1 + height + TouchReach
+                && point.Z > before.Z - TouchReach && point.Z < s.Z + TouchReach;
+        return true;
+    }
+
+    private static (float Low, float High) Hips(in State s)
+    {
+        if (s.RollFrame < 0 || s.RollFrame >= RollFrames)
+            return (HipLow, HipHigh);
+        if (s.RollPose && s.RollFrame >= RollLowFrom && s.RollFrame <= RollLowTo)
+            return (RollHip, RollHip);
+        // Going down, coming up, or turned out of the roll by another action.
+        return (RollHip, HipHigh);
+    }
+
+    /// <summary>
+    /// Searches depth first for moves from <paramref name="start"/> to <paramref name="endZ"/>, trying
+    /// to press nothing before anything else; a move may be pressed every <paramref name="every"/>
+    /// frames, counting from <paramref name="phase"/>. With <paramref name="touch"/> the path must pass
+    /// through that point. Returns the moves with the frame (from 0) and z they are pressed at, or null
+    /// when no path exists.
+    /// </summary>
+    public List<(int Frame, float Z, Move Move)>? Find(State start, float endZ, int every = 3, Vector3? touch = null, int phase = 0)
+    {
+        _phase = phase;
+        _visited.Clear();
+        _path.Clear();
+        _endZ = endZ;
+        _every = every;
+        _touch = touch;
+        if (!Search(start, 0))
+            return null;
+        _path.Reverse();
+        return new List<(int, float, Move)>(_path);
+    }
+
+    /// <summary>Distinct states the last search looked at.</summary>
+    public int Visited => _visited.Count;
+
+    private readonly HashSet<(int, long)> _visited = new();
+    private readonly List<(int, float, Move)> _path = new();
+    private float _endZ;
+    private int _every;
+    private Vector3? _touch;
+    private int _phase;
+
+    private static readonly Move[] Moves = [Move.None, Move.Jump, Move.Roll, Move.Left, Move.Right];
+
+    // While a point is still to be touched, steering toward its lane comes first.
+    private static readonly Move[] TowardLeft = [Move.Left, Move.None, Move.Jump, Move.Roll, Move.Right];
+    private static readonly Move[] TowardRight = [Move.Right, Move.None, Move.Jump, Move.Roll, Move.Left];
+
+    private bool Search(State state, int frame)
+    {
+        if (state.Z >= _endZ)
+            return _touch is null || state.Touched;
+        if (!_visited.Add((frame, Key(state))))
+            return false;
+        var order = Moves;
+        if (_touch is { } point && !state.Touched && MathF.Abs(point.X - state.Lane * LaneWidth) > 0.5f)
+            order = point.X < state.Lane * LaneWidth ? TowardLeft : TowardRight;
+        var decide = (frame + _phase) % _every == 0;
+        for (var i = 0; i < order.Length; i++)
+        {
+            var move = order[i];
+            if (!decide && move != Move.None)
+                continue;
+            if (!Useful(state, move))
+                continue;
+            var next = state;
+            if (!Step(ref next, move, _touch) || !Search(next, frame + 1))
+                continue;
+            if (move != Move.None)
+                _path.Add((frame, state.Z, move));
+            return true;
+        }
+        return false;
+    }
+
+    private static bool Useful(in State s, Move move) => move switch
+    {
+        Move.Jump => s.Grounded && !s.InJump,
+        Move.Roll => s.Grounded && s.RollFrame < 0,
+        Move.Left => s.Lane > -1,
+        Move.Right => s.Lane < 1,
+        _ => true,
+    };
+
+    // Fine enough that merged states behave alike for the rest of the stretch.
+    private static long Key(in State s)
+    {
+        var key = (long)(s.Lane + 1);
+        key = key * 256 + (long)MathF.Round((s.X + 2.5f) * 50f);
+        key = key * 1024 + (long)MathF.Round(s.Y * 50f);
+        key = key * 256 + (long)MathF.Round(s.Vy + 100f);
+        key = key * 64 + (s.RollFrame + 1);
+        key = key * 16 + (s.RollPose ? 8 : 0) + (s.InJump ? 4 : 0) + (s.Grounded ? 2 : 0) + (s.Touched ? 1 : 0);
+        return key;
+    }
+}
