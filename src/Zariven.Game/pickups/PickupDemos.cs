@@ -10,10 +10,10 @@ namespace Zariven.Game.Pickups;
 /// are switched off all the while, so the runner keeps running. A demo that collects treasure
 /// writes its counter like a real run: use a scratch data folder.
 /// <list type="bullet">
-/// <item>"power-ups": after 1 s the four power-ups stand ahead and the run pauses; they float and turn.</item>
+/// <item>"power-ups": after 1 s the four power-ups stand ahead and the run pauses; they float and turn. The road's coins are hidden.</item>
 /// <item>"treasures": the same with the nine treasures, two to a row.</item>
 /// <item>"power-list": the magnet and the star are taken at once; 4 s in, both bars are part way down.</item>
-/// <item>"magnet": the magnet is taken at once and three lanes of coins lie ahead to be drawn in (about 0.3 s on).</item>
+/// <item>"magnet": the magnet is taken at once and three long lanes of coins lie ahead, drawn in one by one as they come near (from about 0.2 s on).</item>
 /// <item>"treasure": a lamp lies just ahead; about 1 s in its picture rises over the runner.</item>
 /// <item>"show-TAG" (e.g. "show-lamp"): after 1 s that one pickup stands close ahead in the right lane and the run pauses.</item>
 /// </list>
@@ -45,7 +45,8 @@ public static class PickupDemos
         private static readonly WaitForSeconds Lead = new(1f);
         private static readonly float[] Lanes = [-2f, 0f, 2f];
 
-        private readonly List<GameObject> _blocks = new();
+        private readonly List<GameObject> _found = new();
+        private bool _hideCoins;
 
         public string Moment { get; set; } = "";
 
@@ -54,10 +55,17 @@ public static class PickupDemos
         // Pieces keep coming with blocks on them; switch them off as they appear.
         protected override void Update()
         {
-            _blocks.Clear();
-            GameObject.FindGameObjectsWithTag(Tags.Blocks, _blocks);
-            foreach (var block in _blocks)
-                block.SetActive(false);
+            SwitchOff(Tags.Blocks);
+            if (_hideCoins)
+                SwitchOff(Tags.Coin);
+        }
+
+        private void SwitchOff(string tag)
+        {
+            _found.Clear();
+            GameObject.FindGameObjectsWithTag(tag, _found);
+            foreach (var found in _found)
+                found.SetActive(false);
         }
 
         private IEnumerator Play()
@@ -70,6 +78,8 @@ public static class PickupDemos
             {
                 case "power-ups":
                 case "treasures":
+                    // The road's coin lines would stand in front of the pickups.
+                    _hideCoins = true;
                     yield return Lead;
                     var tags = Moment == "power-ups" ? PickupTemplates.PowerUpTags : PickupTemplates.TreasureTags;
                     // In the side lanes, in pairs going back: the runner hides the middle lane close ahead.
@@ -87,8 +97,9 @@ public static class PickupDemos
                     coins.Transform.Position = new Vector3(0f, 0f, player.Transform.Position.Z);
                     foreach (var lane in Lanes)
                     {
-                        for (var i = 0; i < 8; i++)
-                            Coin(coins.Transform, new Vector3(lane, CoinModel.Height, 8f + i * 2.5f));
+                        // From just past the field's far edge on, so each coin is seen drawn in.
+                        for (var i = 0; i < 12; i++)
+                            Coin(coins.Transform, new Vector3(lane, CoinModel.Height, 24f + i * 3f));
                     }
                     break;
                 case "treasure":

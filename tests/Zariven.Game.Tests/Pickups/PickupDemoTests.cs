@@ -44,12 +44,12 @@ public sealed class PickupDemoTests : IDisposable
         PickupDemos.Start("magnet");
         _game.Step();
         var coins = GameObject.Find("DemoCoins")!.Transform;
-        Assert.Equal(24, coins.ChildCount);
+        Assert.Equal(36, coins.ChildCount);
 
-        _game.StepSeconds(2f);
+        _game.StepSeconds(3.5f);
 
         Assert.Equal(0, coins.ChildCount);
-        Assert.True(GameControll.coin >= 24);
+        Assert.True(GameControll.coin >= 36);
         Assert.Empty(_game.Errors);
     }
 

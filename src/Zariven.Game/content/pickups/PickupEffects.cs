@@ -56,10 +56,11 @@ public static class PickupEffects
 
     private static GameObject BuildCoinSparkle()
     {
-        var root = Root("CoinSparkle", 0.45f);
-        var glints = Shape("Glints", root, CoinGlintsAt, 0.4f, 0.3f, 1.5f, new Vector3(0f, 0f, 360f), 2f);
-        Ring(glints, WhiteGlint.Value, Glint.Value, 6, 0.45f, 0f);
-        Part("Core", glints.Transform, Vector3.Zero, WhiteGlint.Value).Transform.LocalScale = new Vector3(1.6f);
+        // Small and quick: with the magnet on, a dozen coins a second are taken.
+        var root = Root("CoinSparkle", 0.35f);
+        var glints = Shape("Glints", root, CoinGlintsAt, 0.3f, 0.3f, 1.1f, new Vector3(0f, 0f, 360f), 2f);
+        Ring(glints, WhiteGlint.Value, Glint.Value, 4, 0.4f, 45f);
+        Part("Core", glints.Transform, Vector3.Zero, WhiteGlint.Value).Transform.LocalScale = new Vector3(1.3f);
         return root;
     }
 
