@@ -59,6 +59,8 @@ internal sealed class DesktopApp : IDisposable
                 Game.Menus.MenuDemos.Start(demo);
             else if (Game.World.WorldDemos.Names.Contains(demo))
                 Game.World.WorldDemos.Start(demo);
+            else if (Game.Pickups.PickupDemos.Names.Contains(demo))
+                Game.Pickups.PickupDemos.Start(demo);
             else
                 Game.Runner.RunnerDemos.Start(demo);
         }

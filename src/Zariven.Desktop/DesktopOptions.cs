@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zariven.Game.Flow;
 using Zariven.Game.Menus;
+using Zariven.Game.Pickups;
 using Zariven.Game.Runner;
 using Zariven.Game.Scenes;
 using Zariven.Game.World;
@@ -19,7 +20,8 @@ public sealed class DesktopOptions
           --screenshot-frame K    the frame to save, 1 … N (default: the last)
           --bench N               run N frames unpaced and print frame-time figures
           --demo NAME             a scripted moment in the main scene: jump, roll, fall, fly,
-                                  flash, lamp-offer, game-over, video, cruise; or in the menu:
+                                  flash, lamp-offer, game-over, video, cruise, power-ups, treasures,
+                                  power-list, magnet, treasure, show-TAG; or in the menu:
                                   menu-upgrades, menu-quit, menu-video (use a scratch --data-dir)
           --data-dir DIR          where settings are kept (default: the user's data folder)
           --channel NAME          the distribution channel the host reports (default: Oppo)
@@ -144,8 +146,8 @@ public sealed class DesktopOptions
         if (Demo is not null)
         {
             var scene = MenuDemos.Names.Contains(Demo) ? MenuScene.Name
-                : RunnerDemos.Names.Contains(Demo) || FlowDemos.Names.Contains(Demo) || WorldDemos.Names.Contains(Demo) ? MainScene.Name
-                : throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", RunnerDemos.Names.Concat(FlowDemos.Names).Concat(WorldDemos.Names).Concat(MenuDemos.Names))}).");
+                : RunnerDemos.Names.Contains(Demo) || FlowDemos.Names.Contains(Demo) || WorldDemos.Names.Contains(Demo) || PickupDemos.Names.Contains(Demo) ? MainScene.Name
+                : throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", RunnerDemos.Names.Concat(FlowDemos.Names).Concat(WorldDemos.Names).Concat(MenuDemos.Names).Concat(PickupDemos.Names))}).");
             if (Scene is not null && Scene != scene)
                 throw new OptionsException($"--demo {Demo} plays in the '{scene}' scene, not '{Scene}'.");
             Scene = scene;

@@ -28,6 +28,8 @@ internal sealed class Autopilot
         _player = player.Transform;
         _controller = player.GetComponent<Controller>()!;
         _mover = player.GetComponent<CharacterController>()!;
+        // The path model knows no flight or boots: the pilot leaves the pickups where they lie.
+        player.GetComponent<Game.Pickups.itemAbsorb>()!.Enabled = false;
         _road = GameObject.Find("Generation")!.GetComponent<Generation>()!;
     }
 

@@ -1,0 +1,84 @@
+using Zariven.Game.Content.Pickups;
+using Zariven.Game.Content.Road;
+
+namespace Zariven.Game.Scenes;
+
+public static partial class MainScene
+{
+    /// <summary>The absorber's box round the runner: a lane wide at most, so the next lane's coins stay put.</summary>
+    public static readonly Vector3 AbsorberSize = new(1.6f, 3.8f, 2.2f);
+
+    /// <summary>The absorber box's centre, a little ahead of the feet so coins meet it before the body.</summary>
+    public static readonly Vector3 AbsorberCenter = new(0f, 1.9f, 0.4f);
+
+    /// <summary>Where pulled coins go: in front of the chest, inside the absorber's box.</summary>
+    public static readonly Vector3 MagnetPointAt = new(0f, 1.7f, 1f);
+
+    /// <summary>The magnet's field: all three lanes, from just behind the runner to well ahead, up to jump height.</summary>
+    public static readonly Vector3 MagnetFieldSize = new(10f, 8f, 24f);
+
+    public static readonly Vector3 MagnetFieldCenter = new(0f, 3f, 10.5f);
+
+    static partial void BuildPickups(MainSceneRig rig)
+    {
+        var player = rig.Player;
+        player.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = AbsorberSize;
+            c.Center = AbsorberCenter;
+        });
+
+        var list = rig.PowerPanel ?? throw new InvalidOperationException("The pickups need the HUD's power-up panel; build the flow first.");
+        if (list.GetComponent<PowerListLayout>() is null)
+            list.AddComponent<PowerListLayout>(l => l.spacing = PowerListEntry.Size.Y + 6f);
+
+        player.AddComponent<itemAbsorb>(a =>
+        {
+            a.prefCoinDie = PickupEffects.CoinSparkle;
+            a.prefmagnetDie = PickupEffects.MagnetBurst;
+            a.preftapDie = PickupEffects.BootsBurst;
+            a.prefdoubleDie = PickupEffects.StarBurst;
+            a.pwEntry = PowerListEntry.Template;
+            a.pwList = list;
+            a.magnetIco = PowerUpIcons.Magnet;
+            a.koverIco = PowerUpIcons.Carpet;
+            a.botIco = PowerUpIcons.Boots;
+            a.starIco = PowerUpIcons.Star;
+            a.mLoad = PowerUpIcons.MagnetLoad;
+            a.kvLoad = PowerUpIcons.CarpetLoad;
+            a.bLoad = PowerUpIcons.BootsLoad;
+            a.sLoad = PowerUpIcons.StarLoad;
+            a.itemEffectObject = PickupEffects.Treasure;
+            a.itemEffectMaterial = PickupEffects.TreasureMaterial;
+            a.bookEffectIco = TreasureIcons.Book;
+            a.pipeEffectIco = TreasureIcons.Pipe;
+            a.emeraldEffectIco = TreasureIcons.Emerald;
+            a.goldEffectIco = TreasureIcons.Gold;
+            a.kalyanEffectIco = TreasureIcons.Kalyan;
+            a.lampEffectIco = TreasureIcons.Lamp;
+            a.rubinEffectIco = TreasureIcons.Rubin;
+            a.urnEffectIco = TreasureIcons.Urna;
+            a.vazeEffectIco = TreasureIcons.Vaza;
+        });
+
+        var point = new GameObject("MagnetAbsorbPos", player.Transform);
+        point.Transform.LocalPosition = MagnetPointAt;
+        var field = new GameObject("MagnetField", player.Transform);
+        field.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = MagnetFieldSize;
+            c.Center = MagnetFieldCenter;
+        });
+        field.AddComponent<Magnet>(m => m.magnetAbsorbPos = point.Transform);
+    }
+
+    // Our models in the road's slots, and treasure and lamps on every obstacle layout.
+    static partial void ConfigureTrackPieces(TrackPieceOptions options)
+    {
+        options.BuildPickup = PickupTemplates.Build;
+        foreach (var layout in options.Layouts)
+            TreasureSlots.AddTo(layout);
+    }
+}
