@@ -52,18 +52,7 @@ internal sealed class DesktopApp : IDisposable
         SceneCatalog.Register(_runtime);
         _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(_runtime, options.Scene));
         if (options.Demo is { } demo)
-        {
-            if (Game.Flow.FlowDemos.Names.Contains(demo))
-                Game.Flow.FlowDemos.Start(demo);
-            else if (Game.Menus.MenuDemos.Names.Contains(demo))
-                Game.Menus.MenuDemos.Start(demo);
-            else if (Game.World.WorldDemos.Names.Contains(demo))
-                Game.World.WorldDemos.Start(demo);
-            else if (Game.Pickups.PickupDemos.Names.Contains(demo))
-                Game.Pickups.PickupDemos.Start(demo);
-            else
-                Game.Runner.RunnerDemos.Start(demo);
-        }
+            Game.Scenes.GameDemos.Start(demo);
     }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached.</summary>

@@ -1,10 +1,5 @@
 using System.Globalization;
-using Zariven.Game.Flow;
-using Zariven.Game.Menus;
-using Zariven.Game.Pickups;
-using Zariven.Game.Runner;
 using Zariven.Game.Scenes;
-using Zariven.Game.World;
 
 namespace Zariven.Desktop;
 
@@ -145,9 +140,8 @@ public sealed class DesktopOptions
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
         if (Demo is not null)
         {
-            var scene = MenuDemos.Names.Contains(Demo) ? MenuScene.Name
-                : RunnerDemos.Names.Contains(Demo) || FlowDemos.Names.Contains(Demo) || WorldDemos.Names.Contains(Demo) || PickupDemos.Names.Contains(Demo) ? MainScene.Name
-                : throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", RunnerDemos.Names.Concat(FlowDemos.Names).Concat(WorldDemos.Names).Concat(MenuDemos.Names).Concat(PickupDemos.Names))}).");
+            var scene = GameDemos.SceneOf(Demo)
+                ?? throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", GameDemos.Names)}).");
             if (Scene is not null && Scene != scene)
                 throw new OptionsException($"--demo {Demo} plays in the '{scene}' scene, not '{Scene}'.");
             Scene = scene;

@@ -36,11 +36,13 @@ public static class RunnerProps
         return carpet;
     }
 
-    /// <summary>A horseshoe magnet floating above the head while the magnet runs.</summary>
+    /// <summary>A horseshoe magnet on the runner's back while the magnet runs.</summary>
     public static GameObject AddMagnet(Transform player)
     {
-        var magnet = Child("MagnetIcon", player, new Vector3(0f, 4.4f, 0f), MagnetMesh.Value, Solid.Value);
-        magnet.AddComponent<World.FX_Die>(s => s.rotation = new Vector3(0f, 120f, 0f));
+        // Slung on the back, where the camera behind sees it without it standing on the horizon.
+        var back = player.Find(RunnerJoints.Chest) ?? player;
+        var magnet = Child("MagnetIcon", back, new Vector3(0f, 0.15f, -0.5f), MagnetMesh.Value, Solid.Value);
+        magnet.Transform.LocalScale = new Vector3(0.9f);
         magnet.SetActive(false);
         return magnet;
     }
@@ -110,11 +112,11 @@ public static class RunnerProps
         for (var i = 0; i < 12; i++)
         {
             var angle = i * MathF.Tau / 12f;
-            var bead = Child("Spark", effect.Transform, new Vector3(MathF.Cos(angle) * 3f, MathF.Sin(angle) * 3f, 0f), StarMesh.Value, Glow.Value);
-            bead.Transform.LocalScale = new Vector3(2f);
+            var bead = Child("Spark", effect.Transform, new Vector3(MathF.Cos(angle) * 1.8f, MathF.Sin(angle) * 1.8f, 0f), StarMesh.Value, Glow.Value);
+            bead.Transform.LocalScale = new Vector3(1.5f);
         }
-        effect.AddComponent<World.FX_Die>(s => s.rotation = new Vector3(0f, 0f, 180f));
-        effect.AddComponent<World.DestroyEffect>(d => d.time = 2.5f);
+        effect.AddComponent<World.FX_Die>(s => s.rotation = new Vector3(0f, 0f, 240f));
+        effect.AddComponent<World.DestroyEffect>(d => d.time = 1.2f);
         return effect;
     }
 
