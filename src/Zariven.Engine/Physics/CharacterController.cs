@@ -9,7 +9,7 @@ namespace Zariven.Engine;
 /// and makes its object a body for trigger contacts. Height, radius and centre may change at any
 /// time; the next move uses them.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : UprightCapsule
 {
     private const int MaxSlides = 5;
     private const int MaxPushes = 4;
@@ -18,42 +18,7 @@ public sealed class CharacterController : Collider
     private const float PenetrationTolerance = 1e-4f;
     private const float MinimumMove = 1e-6f;
 
-    private Vector3 _center;
-    private float _radius = 0.5f;
-    private float _height = 2f;
     private float _skinWidth = 0.01f;
-
-    /// <summary>The capsule's centre relative to the object's position, in the object's scaled units.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = RequireFinite(value, nameof(Center));
-            ShapeChanged();
-        }
-    }
-
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = RequireSize(value, nameof(Radius));
-            ShapeChanged();
-        }
-    }
-
-    /// <summary>From the bottom to the top, end spheres included; below twice the radius it is a sphere.</summary>
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            _height = RequireSize(value, nameof(Height));
-            ShapeChanged();
-        }
-    }
 
     /// <summary>The gap, in world units, kept between the capsule and what it touches.</summary>
     public float SkinWidth
@@ -148,8 +113,6 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
-    internal override ColliderShape BuildShape(Vector3 position, Vector3 scale) =>
-        CapsuleCollider.BuildUpright(position + _center * scale, _height * scale.Y, _radius * MathF.Max(scale.X, scale.Z));
 
     internal override void OnAddedToRuntime(Runtime runtime)
     {
