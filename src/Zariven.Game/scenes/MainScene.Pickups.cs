@@ -41,25 +41,9 @@ public static partial class MainScene
             a.prefdoubleDie = PickupEffects.StarBurst;
             a.pwEntry = PowerListEntry.Template;
             a.pwList = list;
-            a.magnetIco = PowerUpIcons.Magnet;
-            a.koverIco = PowerUpIcons.Carpet;
-            a.botIco = PowerUpIcons.Boots;
-            a.starIco = PowerUpIcons.Star;
-            a.mLoad = PowerUpIcons.MagnetLoad;
-            a.kvLoad = PowerUpIcons.CarpetLoad;
-            a.bLoad = PowerUpIcons.BootsLoad;
-            a.sLoad = PowerUpIcons.StarLoad;
+            SetPictures(a);
             a.itemEffectObject = PickupEffects.Treasure;
             a.itemEffectMaterial = PickupEffects.TreasureMaterial;
-            a.bookEffectIco = TreasureIcons.Book;
-            a.pipeEffectIco = TreasureIcons.Pipe;
-            a.emeraldEffectIco = TreasureIcons.Emerald;
-            a.goldEffectIco = TreasureIcons.Gold;
-            a.kalyanEffectIco = TreasureIcons.Kalyan;
-            a.lampEffectIco = TreasureIcons.Lamp;
-            a.rubinEffectIco = TreasureIcons.Rubin;
-            a.urnEffectIco = TreasureIcons.Urna;
-            a.vazeEffectIco = TreasureIcons.Vaza;
         });
 
         var point = new GameObject("MagnetAbsorbPos", player.Transform);
@@ -72,6 +56,28 @@ public static partial class MainScene
             c.Center = MagnetFieldCenter;
         });
         field.AddComponent<Magnet>(m => m.magnetAbsorbPos = point.Transform);
+    }
+
+    /// <summary>The power-up icons and bars and the treasure pictures, which every absorber shows the same.</summary>
+    internal static void SetPictures(itemAbsorb a)
+    {
+        a.magnetIco = PowerUpIcons.Magnet;
+        a.koverIco = PowerUpIcons.Carpet;
+        a.botIco = PowerUpIcons.Boots;
+        a.starIco = PowerUpIcons.Star;
+        a.mLoad = PowerUpIcons.MagnetLoad;
+        a.kvLoad = PowerUpIcons.CarpetLoad;
+        a.bLoad = PowerUpIcons.BootsLoad;
+        a.sLoad = PowerUpIcons.StarLoad;
+        a.bookEffectIco = TreasureIcons.Book;
+        a.pipeEffectIco = TreasureIcons.Pipe;
+        a.emeraldEffectIco = TreasureIcons.Emerald;
+        a.goldEffectIco = TreasureIcons.Gold;
+        a.kalyanEffectIco = TreasureIcons.Kalyan;
+        a.lampEffectIco = TreasureIcons.Lamp;
+        a.rubinEffectIco = TreasureIcons.Rubin;
+        a.urnEffectIco = TreasureIcons.Urna;
+        a.vazeEffectIco = TreasureIcons.Vaza;
     }
 
     // Our models in the road's slots, and treasure and lamps on every obstacle layout.

@@ -133,25 +133,9 @@ internal sealed class PickupRig : IDisposable
             a.prefdoubleDie = StarFx;
             a.pwEntry = PowerListEntry.Template;
             a.pwList = List;
-            a.magnetIco = PowerUpIcons.Magnet;
-            a.koverIco = PowerUpIcons.Carpet;
-            a.botIco = PowerUpIcons.Boots;
-            a.starIco = PowerUpIcons.Star;
-            a.mLoad = PowerUpIcons.MagnetLoad;
-            a.kvLoad = PowerUpIcons.CarpetLoad;
-            a.bLoad = PowerUpIcons.BootsLoad;
-            a.sLoad = PowerUpIcons.StarLoad;
+            Scenes.MainScene.SetPictures(a);
             a.itemEffectObject = TreasureFx;
             a.itemEffectMaterial = EffectMaterial;
-            a.bookEffectIco = TreasureIcons.Book;
-            a.pipeEffectIco = TreasureIcons.Pipe;
-            a.emeraldEffectIco = TreasureIcons.Emerald;
-            a.goldEffectIco = TreasureIcons.Gold;
-            a.kalyanEffectIco = TreasureIcons.Kalyan;
-            a.lampEffectIco = TreasureIcons.Lamp;
-            a.rubinEffectIco = TreasureIcons.Rubin;
-            a.urnEffectIco = TreasureIcons.Urna;
-            a.vazeEffectIco = TreasureIcons.Vaza;
         });
 
         var point = new GameObject("MagnetAbsorbPos", Player.Transform);
