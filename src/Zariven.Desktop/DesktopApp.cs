@@ -21,7 +21,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly FrameStats? _stats;
     private readonly WindowRenderer _renderer;
     private readonly IAudioBackend _audio;
-    private readonly SqliteSettingsStore _settings;
+    private readonly DesktopData _data;
     private readonly Runtime _runtime;
     private int _frame;
     private bool _firstFrameLogged;
@@ -35,8 +35,8 @@ internal sealed class DesktopApp : IDisposable
         if (options.Seed is { } seed)
             Engine.Random.Seed(seed);
 
-        _settings = SqliteSettingsStore.Open(options.DataDir);
-        ProtectedPrefs.Configure(PrefsSecret.Load(_settings.Folder));
+        _data = DesktopData.Open(options);
+        ProtectedPrefs.Configure(PrefsSecret.Load(_data.Store.Folder));
         DesktopActivity.Channel = options.Channel;
         OpenWindow(options);
         _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
@@ -45,7 +45,7 @@ internal sealed class DesktopApp : IDisposable
         {
             Input = new RaylibInputSource(),
             Audio = _audio,
-            Settings = _settings,
+            Settings = _data.Store,
         });
         _runtime.DrawFrame = _renderer.DrawFrame;
         _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
@@ -86,7 +86,7 @@ internal sealed class DesktopApp : IDisposable
     {
         // The runtime closes the audio backend; the window goes last, the GL objects just before it.
         _runtime.Dispose();
-        _settings.Dispose();
+        _data.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }
