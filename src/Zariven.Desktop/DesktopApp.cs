@@ -3,6 +3,7 @@ using Raylib_cs;
 using Zariven.Desktop.Audio;
 using Zariven.Desktop.Input;
 using Zariven.Desktop.Rendering;
+using Zariven.Demos;
 using Zariven.Engine;
 using Zariven.Game.Host;
 using Zariven.Game.Persistence;
@@ -50,9 +51,9 @@ internal sealed class DesktopApp : IDisposable
         _runtime.DrawFrame = _renderer.DrawFrame;
         _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
         SceneCatalog.Register(_runtime);
-        _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(_runtime, options.Scene));
+        _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(options.Scene));
         if (options.Demo is { } demo)
-            Game.Scenes.GameDemos.Start(demo);
+            DemoRegistry.Start(demo);
     }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached.</summary>

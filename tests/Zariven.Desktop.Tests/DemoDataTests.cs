@@ -1,3 +1,4 @@
+using Zariven.Demos;
 using Zariven.Engine;
 using Zariven.Game.Persistence;
 using Zariven.Game.Scenes;
@@ -71,7 +72,7 @@ public sealed class DemoDataTests : IDisposable
             ProtectedPrefs.Configure(PrefsSecret.Load(scratch));
             GameScenes.Register(host.Runtime.Scenes);
             host.Runtime.Scenes.LoadImmediately(options.Scene!);
-            GameDemos.Start("menu-upgrades");
+            DemoRegistry.Start("menu-upgrades");
             host.StepSeconds(4.5f);
 
             Assert.Empty(host.Errors);
