@@ -22,12 +22,12 @@ internal sealed class DesktopApp : IDisposable
     private readonly FrameStats? _stats;
     private readonly WindowRenderer _renderer;
     private readonly IAudioBackend _audio;
-    private readonly DesktopData _data;
     private readonly Runtime _runtime;
     private int _frame;
     private bool _firstFrameLogged;
 
-    public DesktopApp(DesktopOptions options)
+    /// <param name="data">The launch's settings; the caller keeps and closes them, after the app.</param>
+    public DesktopApp(DesktopOptions options, DesktopData data)
     {
         _options = options;
         _pacer = new FramePacer(unpaced: options.BenchFrames is not null);
@@ -36,8 +36,7 @@ internal sealed class DesktopApp : IDisposable
         if (options.Seed is { } seed)
             Engine.Random.Seed(seed);
 
-        _data = DesktopData.Open(options);
-        ProtectedPrefs.Configure(PrefsSecret.Load(_data.Store.Folder));
+        ProtectedPrefs.Configure(PrefsSecret.Load(data.Store.Folder));
         DesktopActivity.Channel = options.Channel;
         OpenWindow(options);
         _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
@@ -46,7 +45,7 @@ internal sealed class DesktopApp : IDisposable
         {
             Input = new RaylibInputSource(),
             Audio = _audio,
-            Settings = _data.Store,
+            Settings = data.Store,
         });
         _runtime.DrawFrame = _renderer.DrawFrame;
         _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
@@ -87,7 +86,6 @@ internal sealed class DesktopApp : IDisposable
     {
         // The runtime closes the audio backend; the window goes last, the GL objects just before it.
         _runtime.Dispose();
-        _data.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

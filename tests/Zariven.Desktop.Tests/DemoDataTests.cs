@@ -5,13 +5,6 @@ using Zariven.Game.Scenes;
 
 namespace Zariven.Desktop.Tests;
 
-/// <summary>Tests that point the player's data folder somewhere else, through the environment, one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PlayerFolderCollection
-{
-    public const string Name = "Player data folder";
-}
-
 /// <summary>A scripted moment keeps away from the player's own settings.</summary>
 [Collection(PlayerFolderCollection.Name)]
 public sealed class DemoDataTests : IDisposable
