@@ -60,10 +60,7 @@ public sealed class GlyphCollectorTests
     [Fact]
     public void The_font_reader_sees_the_subsets_characters_and_no_others()
     {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(root.FullName, "Zariven.sln")))
-            root = root.Parent ?? throw new DirectoryNotFoundException("No Zariven.sln above the test's folder.");
-        var mapped = FontCmap.Read(Path.Combine(root.FullName, "assets", "fonts", "NotoSansSC-Bold-Subset.otf"));
+        var mapped = FontCmap.Read(TextCoverageTests.FontFile);
 
         Assert.Contains('A', mapped);
         Assert.Contains('金', mapped);

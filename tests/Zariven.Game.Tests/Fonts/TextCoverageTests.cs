@@ -13,8 +13,9 @@ public sealed class TextCoverageTests
 {
     private const string Regenerate = "Run tools/make-font.sh and commit tools/glyphs.txt and assets/fonts/.";
 
-    private static readonly string Root = FindRepositoryRoot();
-    private static readonly string FontDirectory = Path.Combine(Root, "assets", "fonts");
+    internal static readonly string Root = FindRepositoryRoot();
+    internal static readonly string FontDirectory = Path.Combine(Root, "assets", "fonts");
+    internal static readonly string FontFile = Path.Combine(FontDirectory, "NotoSansSC-Bold-Subset.otf");
 
     [Fact]
     public void The_desktops_glyph_list_holds_every_character_of_the_sources_literals()
@@ -50,7 +51,7 @@ public sealed class TextCoverageTests
     [Fact]
     public void The_font_subset_has_a_glyph_for_every_character_of_its_list()
     {
-        var mapped = FontCmap.Read(Path.Combine(FontDirectory, "NotoSansSC-Bold-Subset.otf"));
+        var mapped = FontCmap.Read(FontFile);
         var list = LoadedList();
         var missing = list.Where(c => !mapped.Contains(c)).Select(c => $"'{char.ConvertFromUtf32(c)}' U+{c:X4}").ToArray();
         Assert.True(missing.Length == 0,
