@@ -89,8 +89,8 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
-    /// Runs one frame of <paramref name="realDeltaTime"/> real seconds: scene load, Start, physics steps,
-    /// Update, routines and delayed calls and messages, LateUpdate, drawing, removal of destroyed objects.
+    /// Runs one frame of <paramref name="realDeltaTime"/> real seconds, through the phases listed on
+    /// <see cref="Behaviour"/> in that order. Each phase is one call here, so what it runs stays in one place.
     /// </summary>
     public void Tick(float realDeltaTime)
     {
@@ -113,6 +113,8 @@ public sealed class Runtime : IDisposable
             Scheduler.Step();
             RunPendingDestroys();
             Messages.Deliver(this);
+            // Objects made since the first pass set themselves up before they are first posed and drawn.
+            Behaviours.RunStarts();
             AnimationSystem.Step(this);
             Behaviours.RunLateUpdates();
             Audio.EndFrame(this);
