@@ -12,9 +12,9 @@ namespace Zariven.Engine;
 ///   (1) scene load: one requested last frame happens — the old scene's objects are destroyed except
 ///       those that survive loads, the builder runs, <c>Awake</c>/<c>OnEnable</c> run as objects are made;
 ///   (2) <c>Start</c> for every enabled behaviour that has not started (one made by a <c>Start</c> starts in the same pass);
-///   (3) physics: steps of 0.02 s of game time while the accumulated time allows (at most 17 a frame,
-///       whatever the time scale; time left beyond that is dropped). Each step runs <c>FixedUpdate</c> of all,
-///       then the triggers: <c>OnTriggerExit</c> for ended overlaps, <c>OnTriggerEnter</c> for new ones,
+///   (3) physics: steps of 0.02 s of game time while the accumulated time allows — at most 17 a frame
+///       whatever the time scale; when the cap bites, more than a step left over is dropped, not carried.
+///       Each step runs <c>FixedUpdate</c> of all, then the triggers: <c>OnTriggerExit</c> for ended overlaps, <c>OnTriggerEnter</c> for new ones,
 ///       <c>OnTriggerStay</c> for every overlap, on the behaviours of both objects;
 ///   (4) UI dispatch: a click on a button runs its handler;
 ///   (5) <c>Update</c> of all started behaviours, in creation order;
