@@ -32,8 +32,6 @@ internal sealed class DesktopApp : IDisposable
         _pacer = new FramePacer(unpaced: options.BenchFrames is not null);
         if (options.BenchFrames is { } benchFrames)
             _stats = new FrameStats(benchFrames);
-        if (options.Seed is { } seed)
-            Engine.Random.Seed(seed);
 
         _settings = SqliteSettingsStore.Open(options.DataDir);
         ProtectedPrefs.Configure(PrefsSecret.Load(_settings.Folder));
@@ -47,6 +45,8 @@ internal sealed class DesktopApp : IDisposable
             Audio = _audio,
             Settings = _settings,
         });
+        if (options.Seed is { } seed)
+            _runtime.Random.Seed(seed);
         _runtime.DrawFrame = _renderer.DrawFrame;
         _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
         SceneCatalog.Register(_runtime);
