@@ -33,8 +33,6 @@ internal sealed class DesktopApp : IDisposable
         _pacer = new FramePacer(unpaced: options.BenchFrames is not null);
         if (options.BenchFrames is { } benchFrames)
             _stats = new FrameStats(benchFrames);
-        if (options.Seed is { } seed)
-            Engine.Random.Seed(seed);
 
         ProtectedPrefs.Configure(PrefsSecret.Load(data.Store.Folder));
         DesktopActivity.Channel = options.Channel;
@@ -47,6 +45,8 @@ internal sealed class DesktopApp : IDisposable
             Audio = _audio,
             Settings = data.Store,
         });
+        if (options.Seed is { } seed)
+            _runtime.Random.Seed(seed);
         _runtime.DrawFrame = _renderer.DrawFrame;
         _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
         SceneCatalog.Register(_runtime);
