@@ -1,6 +1,6 @@
 using Zariven.Engine;
 
-namespace Zariven.Desktop.Fixtures;
+namespace Zariven.Demos.Fixtures;
 
 /// <summary>The golden-hour desert colours the fixture scenes are dressed in.</summary>
 internal static class DesertPalette

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zariven.Engine;
 
-namespace Zariven.Desktop.Fixtures;
+namespace Zariven.Demos.Fixtures;
 
 /// <summary>
 /// A menu-like board over the street for looking at the UI: a title, a scroll view of rows clipped

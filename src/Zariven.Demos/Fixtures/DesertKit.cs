@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zariven.Engine;
 
-namespace Zariven.Desktop.Fixtures;
+namespace Zariven.Demos.Fixtures;
 
 /// <summary>Shared pieces of the fixture scenes: the camera, the sun, the street and its houses.</summary>
 internal static class DesertKit

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zariven.Engine;
 
-namespace Zariven.Desktop.Fixtures;
+namespace Zariven.Demos.Fixtures;
 
 /// <summary>
 /// The frame-time benchmark's scene: 2000 boxes in 40 curved materials, baked as one template's

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zariven.Engine;
 
-namespace Zariven.Desktop.Fixtures;
+namespace Zariven.Demos.Fixtures;
 
 /// <summary>UI pieces for the fixture scenes, built with the engine's own canvas and elements.</summary>
 internal static class FixtureHud

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zariven.Engine;
 
-namespace Zariven.Desktop.Fixtures;
+namespace Zariven.Demos.Fixtures;
 
 /// <summary>
 /// The render test's scene: a red box right of the road (+x), a blue one left of it (−x), the
