@@ -49,6 +49,8 @@ public static class SocialServer
         });
 
         var app = builder.Build();
+        // Registered as an instance, so the container would not dispose it.
+        app.Lifetime.ApplicationStopped.Register(store.Dispose);
         app.Use(GraphErrors.Guard);
         app.UseRateLimiter();
         GraphEndpoints.Map(app);

@@ -81,8 +81,12 @@ internal sealed class BoardDatabase
         return connection;
     }
 
-    /// <summary>Drops the pooled connections, so the file can be moved or deleted.</summary>
-    public void Close() => SqliteConnection.ClearAllPools();
+    /// <summary>Drops this file's pooled connections, so it can be moved or deleted.</summary>
+    public void Close()
+    {
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
 
     private void Prepare(string path)
     {
