@@ -70,7 +70,16 @@ internal sealed class BoardDatabase
             // Also how long a statement waits for another writer's lock before giving up.
             DefaultTimeout = 10,
         }.ToString());
-        database.Prepare(path);
+        try
+        {
+            database.Prepare(path);
+        }
+        catch
+        {
+            // Leave no pooled handle on a file we refused.
+            database.Close();
+            throw;
+        }
         return database;
     }
 
