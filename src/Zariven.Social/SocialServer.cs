@@ -51,10 +51,14 @@ public static class SocialServer
         var app = builder.Build();
         // Registered as an instance, so the container would not dispose it.
         app.Lifetime.ApplicationStopped.Register(store.Dispose);
+        // A fault is logged by the handler and answered as a graph error, never as a stack trace.
+        app.UseExceptionHandler(failed => failed.Run(context =>
+            GraphErrors.Write(context, StatusCodes.Status500InternalServerError, "The service failed; try again later.")));
+        // Refusals the framework makes itself (404, 405) carry the same error shape.
+        app.UseStatusCodePages(pages => GraphErrors.WriteBare(pages.HttpContext));
         app.Use(GraphErrors.Guard);
         app.UseRateLimiter();
         GraphEndpoints.Map(app);
-        app.MapFallback(GraphErrors.NotFound);
         return app;
     }
 

@@ -24,7 +24,7 @@ public static class FeedEndpoint
             throw RequestRefusedException.BadRequest("A post goes to the player's own feed only.");
         }
         var link = Url(fields, "link") ?? throw RequestRefusedException.BadRequest("\"link\" is missing.");
-        var post = store.AddPost(me.Id, link,
+        var post = store.Feed.AddPost(me.Id, link,
             Plain(fields, "name", MaxTitleLength),
             Plain(fields, "caption", MaxTitleLength),
             Plain(fields, "description", MaxDescriptionLength),
@@ -35,9 +35,9 @@ public static class FeedEndpoint
     public static IResult List(HttpContext context, BoardStore store)
     {
         var me = Caller.Require(context, store);
-        var limit = QueryNumbers.Read(context.Request.Query, "limit", DefaultListLimit, 1, BoardStore.MaxPostsPerProfile);
+        var limit = QueryNumbers.Read(context.Request.Query, "limit", DefaultListLimit, 1, FeedStore.MaxPostsPerProfile);
         var data = new List<object>();
-        foreach (var post in store.Posts(me.Id, limit))
+        foreach (var post in store.Feed.Posts(me.Id, limit))
         {
             data.Add(new
             {

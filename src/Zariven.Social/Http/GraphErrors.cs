@@ -1,5 +1,3 @@
-using Microsoft.AspNetCore.Http.Features;
-
 namespace Zariven.Social.Http;
 
 /// <summary>
@@ -46,9 +44,18 @@ public static class GraphErrors
         return context.Response.WriteAsJsonAsync(new { error });
     }
 
-    /// <summary>The reply for any path the service does not serve.</summary>
-    public static Task NotFound(HttpContext context) =>
-        Write(context, StatusCodes.Status404NotFound, "No such path.");
+    /// <summary>Fills in a refusal the framework made without a body: no such path, or not that method.</summary>
+    public static Task WriteBare(HttpContext context)
+    {
+        var status = context.Response.StatusCode;
+        var message = status switch
+        {
+            StatusCodes.Status404NotFound => "No such path.",
+            StatusCodes.Status405MethodNotAllowed => "This path does not take that method.",
+            _ => "The request was refused.",
+        };
+        return Write(context, status, message);
+    }
 
     private static void CheckQuery(IQueryCollection query)
     {

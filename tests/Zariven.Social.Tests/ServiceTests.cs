@@ -3,7 +3,7 @@ using System.Net.Http.Json;
 
 namespace Zariven.Social.Tests;
 
-public sealed class RestartTests
+public sealed class ServiceTests
 {
     [Fact]
     public async Task Profiles_scores_and_tokens_outlive_a_restart()
@@ -47,12 +47,15 @@ public sealed class RestartTests
         }
     }
 
-    [Fact]
-    public async Task An_unknown_path_answers_a_graph_error()
+    [Theory]
+    [InlineData("GET", "/app/achievements", HttpStatusCode.NotFound)]
+    [InlineData("GET", "/login", HttpStatusCode.MethodNotAllowed)]
+    [InlineData("DELETE", "/me/scores", HttpStatusCode.MethodNotAllowed)]
+    public async Task A_path_or_method_the_service_does_not_serve_answers_a_graph_error(string method, string path, HttpStatusCode status)
     {
         await using var server = await RunningServer.StartAsync();
-        var reply = await server.Client().GetAsync("/app/achievements");
-        Assert.Equal(HttpStatusCode.NotFound, reply.StatusCode);
+        var reply = await server.Client().SendAsync(new HttpRequestMessage(new HttpMethod(method), path));
+        Assert.Equal(status, reply.StatusCode);
         Assert.NotEmpty(await Json.Error(reply));
     }
 }
