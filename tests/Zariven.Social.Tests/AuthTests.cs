@@ -97,6 +97,20 @@ public sealed class AuthTests
     }
 
     [Fact]
+    public async Task Past_the_most_live_tokens_a_player_keeps_the_oldest_is_dropped()
+    {
+        await using var server = await RunningServer.StartAsync();
+        var players = new List<Player>();
+        for (var i = 0; i < 17; i++)
+        {
+            players.Add(await server.LogInAsync("Tahmina", "many machines"));
+        }
+        Assert.Equal(HttpStatusCode.Unauthorized, (await players[0].Client.GetAsync("/me")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await players[1].Client.GetAsync("/me")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await players[16].Client.GetAsync("/me")).StatusCode);
+    }
+
+    [Fact]
     public async Task A_token_works_until_its_lifetime_is_over_and_not_after()
     {
         var clock = new ManualClock();

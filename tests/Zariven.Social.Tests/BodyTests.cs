@@ -130,8 +130,7 @@ public sealed class BodyTests
     {
         await using var server = await RunningServer.StartAsync();
         var reply = await server.Client().GetAsync("/app/scores?" + string.Join('&', Enumerable.Range(0, 600).Select(i => $"k{i}=v")));
-        Assert.False(reply.IsSuccessStatusCode);
-        Assert.InRange((int)reply.StatusCode, 400, 431);
+        Assert.Equal(HttpStatusCode.RequestUriTooLong, reply.StatusCode);
     }
 
     private static StringContent JsonBody(string body) => new(body, Encoding.UTF8, new MediaTypeHeaderValue("application/json"));
