@@ -92,7 +92,7 @@ public sealed class BoardTests
         await server.LogInAsync("Jamal"); // logged in, never scored
 
         var board = await Json.Read(await server.Client().GetAsync(GameBoardPath));
-        var names = board.GetProperty("data").EnumerateArray().Select(r => r.GetProperty("user").GetProperty("name").GetString()).ToArray();
+        var names = board.GetProperty("data").EnumerateArray().Select(r => r.GetProperty("user").GetProperty("name").GetString()!).ToArray();
         Assert.Equal(["Gul", "Farid", "Hana", "Idris"], names);
     }
 
