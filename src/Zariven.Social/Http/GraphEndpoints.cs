@@ -130,7 +130,7 @@ public static class GraphEndpoints
     }
 
     /// <summary>One board row with the fields asked for: {"score": N, "user": {"id", "name"}}.</summary>
-    internal static JsonObject Row(ScoreRow row, bool score, bool user)
+    private static JsonObject Row(ScoreRow row, bool score, bool user)
     {
         var json = new JsonObject();
         if (score)
