@@ -30,7 +30,7 @@ public static class WorldDemos
         {
             _runner = GameObject.FindWithTag(Tags.Player)?.Transform
                 ?? throw new InvalidOperationException("The world demos need the main scene's player.");
-            Controller.speed = 38f;
+            Controller.speed = RunTuning.TopSpeed;
         }
 
         protected override void Update()

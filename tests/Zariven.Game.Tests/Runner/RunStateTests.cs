@@ -44,7 +44,7 @@ public sealed class RunStateTests
         using var host = new HeadlessHost();
         ProtectedPrefs.SetInt(PrefKeys.MagnetLevel, 2);
         ProtectedPrefs.SetInt(PrefKeys.BootsLevel, 5);
-        host.Load("runner", () => Scenes.MainScene.BuildRunner(new Scenes.MainSceneRig(), Vector3.Zero));
+        host.Load("runner", () => Scenes.MainScene.BuildRunner(Vector3.Zero));
         host.Step();
         Assert.Equal((20f, 35f, 10f, 10f), (Controller.magnetTime, Controller.doubleJumpTime, Controller.flyTime, Controller.doubleCoinTime));
     }
