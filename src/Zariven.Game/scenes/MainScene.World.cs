@@ -7,7 +7,7 @@ public static partial class MainScene
 {
     /// <summary>
     /// The generated road, the curved-world sway, the sun, and the two volumes the world puts on the
-    /// player. Made after the player, so the road's and the sway's starts see the run start's values.
+    /// player.
     /// </summary>
     private static void BuildWorld(RunnerRig runner)
     {

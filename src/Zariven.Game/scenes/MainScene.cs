@@ -13,12 +13,12 @@ public static partial class MainScene
     /// Makes the scene. Objects wake, start and update in the order they are made, and the run
     /// relies on this order:
     /// 1. the runner (sound, player, camera) first: its run start sets the speed that the world's
-    ///    sway copies at its own start, and each frame it moves before the screens, the road and the
-    ///    pickups read its distance, position and timers;
+    ///    sway copies at its own start, and each frame it moves and counts before the screens show
+    ///    its distance and the pickups' bars its timers;
     /// 2. the flow screens before the pickups: the absorber lists the power-ups on the HUD's panel;
     /// 3. the world (road, sway, the player's volumes), then the pickups on the player.
-    /// Each part takes what an earlier part made, so a part that is missing or moved too early does
-    /// not compile.
+    /// Each part takes what an earlier part made, so a part that is missing or moved before what it
+    /// needs does not compile.
     /// </summary>
     public static void Build()
     {
