@@ -5,7 +5,10 @@ using Zariven.Desktop.Input;
 using Zariven.Desktop.Rendering;
 using Zariven.Demos;
 using Zariven.Engine;
+using Zariven.Game.Autoplay;
 using Zariven.Game.Host;
+using Zariven.Game.Runner;
+using Zariven.Game.Scenes;
 using Zariven.Game.Persistence;
 
 namespace Zariven.Desktop;
@@ -23,6 +26,9 @@ internal sealed class DesktopApp : IDisposable
     private readonly WindowRenderer _renderer;
     private readonly IAudioBackend _audio;
     private readonly Runtime _runtime;
+    private readonly AutopilotInput? _pilot;
+    private readonly float? _pinnedSpeed;
+    private readonly float? _fixedStep;
     private int _frame;
     private bool _firstFrameLogged;
 
@@ -33,15 +39,25 @@ internal sealed class DesktopApp : IDisposable
         _pacer = new FramePacer(unpaced: options.BenchFrames is not null);
         if (options.BenchFrames is { } benchFrames)
             _stats = new FrameStats(benchFrames);
+        // The road benchmark: the autopilot plays the real road at a held speed, every block in place.
+        var roadBench = options.BenchFrames is not null && options.Demo is null && SceneCatalog.Choose(options.Scene) == MainScene.Name;
+        if (roadBench)
+            _pinnedSpeed = options.BenchSpeed ?? RunTuning.TopSpeed;
+        // A benchmark steps the game by a fixed 1/60 s, so every run of it plays the same road.
+        if (options.BenchFrames is not null)
+            _fixedStep = 1f / 60f;
 
         ProtectedPrefs.Configure(PrefsSecret.Load(data.Store.Folder));
         DesktopActivity.Channel = options.Channel;
         OpenWindow(options);
         _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         _audio = RaylibAudioBackend.Open(options.Mute);
+        IInputSource input = new RaylibInputSource();
+        if (options.Autoplay || roadBench)
+            input = _pilot = new AutopilotInput(input, new Autopilot());
         _runtime = new Runtime(new RuntimeOptions
         {
-            Input = new RaylibInputSource(),
+            Input = input,
             Audio = _audio,
             Settings = data.Store,
         });
@@ -67,20 +83,58 @@ internal sealed class DesktopApp : IDisposable
                 Raylib.ToggleBorderlessWindowed();
             _pacer.Apply(_runtime);
 
+            var started = Stopwatch.GetTimestamp();
             var now = clock.Elapsed.TotalSeconds;
             // The first frame has no predecessor to measure from.
-            var delta = _frame == 0 ? 0f : (float)(now - last);
+            var delta = _frame == 0 ? 0f : _fixedStep ?? (float)(now - last);
             last = now;
             _frame++;
             if (_options.ScreenshotPath is { } path && _frame == (_options.ScreenshotFrame ?? limit))
                 _renderer.CapturePath = path;
+            if (_pinnedSpeed is { } pinned && Controller.speed != 0f)
+                Controller.speed = pinned;
             _runtime.Tick(delta);
+            var ticked = Stopwatch.GetTimestamp();
             (_audio as RaylibAudioBackend)?.Update();
-            _stats?.Record((clock.Elapsed.TotalSeconds - now) * 1000.0, _renderer.DrawCalls);
             LogFirstFrame();
+            if (_stats is null)
+                continue;
+            RecordFrame(started, ticked);
+            // After the first frame, so the time to it is the game's own; the frames after it are warm-up.
+            if (_frame == 1)
+                _stats.FloorMs = BenchFloor.Measure();
         }
         _stats?.Print(Console.Out);
+        if (_stats is not null && _pilot is not null)
+            PrintPilot(_pilot.Pilot);
     }
+
+    private void RecordFrame(long started, long ticked)
+    {
+        var (list, submit, present) = _renderer.LastTicks;
+        var pilot = _pilot?.LastDecideTicks ?? 0;
+        var update = ticked - started - list - submit - present - pilot;
+        _stats!.Record(new FrameSample(
+            Milliseconds(Stopwatch.GetTimestamp() - started),
+            Milliseconds(update),
+            Milliseconds(pilot),
+            Milliseconds(list),
+            Milliseconds(submit),
+            Milliseconds(present),
+            _renderer.DrawCalls,
+            _renderer.Triangles));
+    }
+
+    private static void PrintPilot(Autopilot pilot)
+    {
+        Console.WriteLine($"bench.pilot_presses {pilot.Presses}");
+        Console.WriteLine($"bench.pilot_replans {pilot.Replans}");
+        Console.WriteLine($"bench.pilot_stuck_frames {pilot.StuckFrames}");
+        Console.WriteLine($"bench.deaths {pilot.Deaths}");
+        Console.WriteLine(FormattableString.Invariant($"bench.distance {Controller.Distance:0.#}"));
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     public void Dispose()
     {
@@ -113,5 +167,7 @@ internal sealed class DesktopApp : IDisposable
         _firstFrameLogged = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Log.Info($"First frame drawn {sinceStart.TotalSeconds:F2} s after start.");
+        if (_stats is not null)
+            _stats.FirstFrameSeconds = sinceStart.TotalSeconds;
     }
 }

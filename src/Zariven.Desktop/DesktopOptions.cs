@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Zariven.Demos;
+using Zariven.Game.Runner;
 using Zariven.Game.Scenes;
 
 namespace Zariven.Desktop;
@@ -20,7 +21,12 @@ public sealed class DesktopOptions
           --frames N              quit after N frames
           --screenshot PATH       save a frame as PNG to PATH
           --screenshot-frame K    the frame to save, 1 … N (default: the last)
-          --bench N               run N frames unpaced and print frame-time figures
+          --bench N               run N frames unpaced and print frame-time figures, one per line;
+                                  on the main scene the autopilot plays, 1/60 s of game a frame
+          --bench-speed S         the run's speed under --bench on the main scene (default: the top, {RunTuning.TopSpeed:0})
+          --autoplay              the game plays itself: menu, runs, game overs, restarts
+          --record FILE           write a replay of this launch: seed, frame times, input
+          --replay FILE           play a replay back, in a scratch data folder
           --demo NAME             a scripted moment, played in its own scene and, unless --data-dir
                                   is given, in a scratch data folder that goes when the game closes:
         {List(DemoRegistry.Names)}
@@ -35,6 +41,15 @@ public sealed class DesktopOptions
         """;
 
     public string? Scene { get; private set; }
+
+    /// <summary>The speed a main-scene benchmark holds the run at; null when not benchmarking the main scene.</summary>
+    public float? BenchSpeed { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public string? RecordPath { get; private set; }
+
+    public string? ReplayPath { get; private set; }
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -96,6 +111,18 @@ public sealed class DesktopOptions
                 case "--bench":
                     options.BenchFrames = Integer(args, ref i, 10);
                     break;
+                case "--bench-speed":
+                    options.BenchSpeed = Integer(args, ref i, (int)RunTuning.StartSpeed);
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--record":
+                    options.RecordPath = Value(args, ref i);
+                    break;
+                case "--replay":
+                    options.ReplayPath = Value(args, ref i);
+                    break;
                 case "--demo":
                     options.Demo = Value(args, ref i);
                     break;
@@ -144,6 +171,14 @@ public sealed class DesktopOptions
             throw new OptionsException($"--screenshot-frame {ScreenshotFrame} lies beyond the last frame ({FrameLimit}).");
         if (BenchFrames is not null && Frames is not null)
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
+        if (BenchSpeed is not null && BenchFrames is null)
+            throw new OptionsException("--bench-speed needs --bench N.");
+        if (BenchSpeed > RunTuning.TopSpeed)
+            throw new OptionsException($"--bench-speed must be at most the top speed, {RunTuning.TopSpeed:0}, not {BenchSpeed}.");
+        if (RecordPath is not null && ReplayPath is not null)
+            throw new OptionsException("--record and --replay cannot go together.");
+        if (ReplayPath is not null && (Demo is not null || Scene is not null || Seed is not null || Autoplay))
+            throw new OptionsException("--replay brings its own scene, seed and input; drop --scene, --demo, --seed and --autoplay.");
         if (Scene is not null && !SceneCatalog.Names.Contains(Scene))
             throw new OptionsException($"There is no scene '{Scene}' (known: {string.Join(", ", SceneCatalog.Names)}).");
         if (Demo is not null)

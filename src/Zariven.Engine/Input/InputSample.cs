@@ -51,6 +51,9 @@ public sealed class InputSample
     /// <summary>The key went up at least once since the previous poll.</summary>
     public void MarkKeyReleased(KeyCode key) => _keyReleased[Slot(key)] = true;
 
+    /// <summary>Some key went down since the previous poll.</summary>
+    public bool AnyKeyPressed() => Array.IndexOf(_keyPressed, true) >= 0;
+
     internal bool WasKeyPressed(int slot) => _keyPressed[slot];
 
     internal bool WasKeyReleased(int slot) => _keyReleased[slot];
