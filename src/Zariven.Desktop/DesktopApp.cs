@@ -27,15 +27,19 @@ internal sealed class DesktopApp : IDisposable
     private readonly IAudioBackend _audio;
     private readonly Runtime _runtime;
     private readonly AutopilotInput? _pilot;
+    private readonly LaunchReplay _replay;
     private readonly float? _pinnedSpeed;
     private readonly float? _fixedStep;
     private int _frame;
     private bool _firstFrameLogged;
 
     /// <param name="data">The launch's settings; the caller keeps and closes them, after the app.</param>
+    /// <exception cref="Game.Replays.ReplayFileException">The replay asked for cannot be played.</exception>
     public DesktopApp(DesktopOptions options, DesktopData data)
     {
         _options = options;
+        // Read before the window opens, so a file that cannot be played is refused at once.
+        _replay = new LaunchReplay(options);
         _pacer = new FramePacer(unpaced: options.BenchFrames is not null);
         if (options.BenchFrames is { } benchFrames)
             _stats = new FrameStats(benchFrames);
@@ -57,16 +61,14 @@ internal sealed class DesktopApp : IDisposable
             input = _pilot = new AutopilotInput(input, new Autopilot());
         _runtime = new Runtime(new RuntimeOptions
         {
-            Input = input,
+            Input = _replay.Input(input),
             Audio = _audio,
             Settings = data.Store,
         });
-        if (options.Seed is { } seed)
-            _runtime.Random.Seed(seed);
         _runtime.DrawFrame = _renderer.DrawFrame;
         _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
         SceneCatalog.Register(_runtime);
-        _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(options.Scene));
+        _replay.OpenScene(_runtime, SceneCatalog.Choose(options.Scene));
         if (options.Demo is { } demo)
             DemoRegistry.Start(demo);
     }
@@ -77,7 +79,7 @@ internal sealed class DesktopApp : IDisposable
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var limit = _options.FrameLimit;
-        while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && (limit is null || _frame < limit))
+        while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && (limit is null || _frame < limit) && !_replay.Finished)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();
@@ -86,7 +88,7 @@ internal sealed class DesktopApp : IDisposable
             var started = Stopwatch.GetTimestamp();
             var now = clock.Elapsed.TotalSeconds;
             // The first frame has no predecessor to measure from.
-            var delta = _frame == 0 ? 0f : _fixedStep ?? (float)(now - last);
+            var delta = _replay.DeltaTime(_frame == 0 ? 0f : _fixedStep ?? (float)(now - last));
             last = now;
             _frame++;
             if (_options.ScreenshotPath is { } path && _frame == (_options.ScreenshotFrame ?? limit))
@@ -95,6 +97,7 @@ internal sealed class DesktopApp : IDisposable
                 Controller.speed = pinned;
             _runtime.Tick(delta);
             var ticked = Stopwatch.GetTimestamp();
+            _replay.AfterFrame();
             (_audio as RaylibAudioBackend)?.Update();
             LogFirstFrame();
             if (_stats is null)
@@ -104,6 +107,7 @@ internal sealed class DesktopApp : IDisposable
             if (_frame == 1)
                 _stats.FloorMs = BenchFloor.Measure();
         }
+        _replay.Close();
         _stats?.Print(Console.Out);
         if (_stats is not null && _pilot is not null)
             PrintPilot(_pilot.Pilot);

@@ -3,9 +3,10 @@ using Zariven.Engine;
 namespace Zariven.Desktop;
 
 /// <summary>
-/// The settings of one launch, opened where the options say. A scripted moment (<c>--demo</c>) buys,
-/// wins and loses like a real run, so without an explicit <c>--data-dir</c> it gets a fresh scratch
-/// folder, removed again when the game closes, and never the player's own folder.
+/// The settings of one launch, opened where the options say. A scripted moment (<c>--demo</c>) or a
+/// replay (<c>--replay</c>) buys, wins and loses like a real run, so without an explicit
+/// <c>--data-dir</c> it gets a fresh scratch folder, removed again when the game closes, and never
+/// the player's own folder.
 /// </summary>
 internal sealed class DesktopData : IDisposable
 {
@@ -27,18 +28,21 @@ internal sealed class DesktopData : IDisposable
     {
         if (options.DataDir is { } explicitFolder)
             return explicitFolder;
-        if (options.Demo is null)
+        if (!NeedsScratch(options))
             return null;
         return Directory.CreateTempSubdirectory(ScratchPrefix).FullName;
     }
+
+    // A scripted moment and a replay win, lose and buy like real play, so they never touch the player's store.
+    private static bool NeedsScratch(DesktopOptions options) => options.Demo is not null || options.ReplayPath is not null;
 
     /// <summary>Opens the store in the folder <see cref="FolderFor"/> chooses.</summary>
     public static DesktopData Open(DesktopOptions options)
     {
         var folder = FolderFor(options);
-        var data = new DesktopData(SqliteSettingsStore.Open(folder), scratch: options.DataDir is null && options.Demo is not null);
+        var data = new DesktopData(SqliteSettingsStore.Open(folder), scratch: options.DataDir is null && NeedsScratch(options));
         if (data.IsScratch)
-            Log.Info($"Demo '{options.Demo}' keeps its settings in the scratch folder {data.Store.Folder}.");
+            Log.Info($"{(options.Demo is { } demo ? $"Demo '{demo}'" : "The replay")} keeps its settings in the scratch folder {data.Store.Folder}.");
         return data;
     }
 

@@ -177,6 +177,8 @@ public sealed class DesktopOptions
             throw new OptionsException($"--bench-speed must be at most the top speed, {RunTuning.TopSpeed:0}, not {BenchSpeed}.");
         if (RecordPath is not null && ReplayPath is not null)
             throw new OptionsException("--record and --replay cannot go together.");
+        if (RecordPath is not null && (Demo is not null || BenchFrames is not null))
+            throw new OptionsException("--record keeps only a player's input: a --demo or a --bench steers the game by other means.");
         if (ReplayPath is not null && (Demo is not null || Scene is not null || Seed is not null || Autoplay))
             throw new OptionsException("--replay brings its own scene, seed and input; drop --scene, --demo, --seed and --autoplay.");
         if (Scene is not null && !SceneCatalog.Names.Contains(Scene))

@@ -26,6 +26,11 @@ try
     app.Run();
     return 0;
 }
+catch (Zariven.Game.Replays.ReplayFileException error)
+{
+    Console.Error.WriteLine($"zariven: {error.Message}");
+    return 2;
+}
 catch (Exception error)
 {
     Log.Error($"The game stopped: {error}");

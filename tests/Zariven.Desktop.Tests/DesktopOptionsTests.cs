@@ -54,6 +54,7 @@ public class DesktopOptionsTests
     [InlineData("at most the top speed, 38, not 39", "--bench", "100", "--bench-speed", "39")]
     [InlineData("cannot go together", "--record", "a.zrp", "--replay", "b.zrp")]
     [InlineData("drop --scene", "--replay", "b.zrp", "--seed", "3")]
+    [InlineData("steers the game by other means", "--record", "a.zrp", "--demo", "cruise")]
     [InlineData("no demo 'dance' (known: jump, roll, fall, fly, flash, lamp-offer, game-over, video, cruise, menu-upgrades, menu-quit, menu-video, power-ups", "--demo", "dance")]
     [InlineData("no scene 'shop' (known: menu, main, __fixture", "--scene", "shop")]
     [InlineData("plays in the 'main' scene, not 'menu'", "--scene", "menu", "--demo", "jump")]

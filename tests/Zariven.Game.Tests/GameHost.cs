@@ -6,9 +6,10 @@ namespace Zariven.Game.Tests;
 /// <summary>A headless game: the game's scenes registered, process state reset, 60 frames a second.</summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(string? scene = MainScene.Name, int seed = 1234)
+    /// <param name="inputThrough">What the game reads its input from, given the scripted source (see <see cref="HeadlessHost"/>).</param>
+    public GameHost(string? scene = MainScene.Name, int seed = 1234, Func<ScriptedInputSource, IInputSource>? inputThrough = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(inputThrough: inputThrough);
         Random.Seed(seed);
         GameScenes.Register(Host.Runtime.Scenes);
         if (scene is not null)

@@ -60,6 +60,20 @@ public sealed class InputSample
 
     internal bool IsKeyHeld(int slot) => _keyHeld[slot];
 
+    internal void ClearKeys()
+    {
+        Array.Clear(_keyHeld);
+        Array.Clear(_keyPressed);
+        Array.Clear(_keyReleased);
+    }
+
+    internal void SetKeyState(int slot, bool held, bool pressed, bool released)
+    {
+        _keyHeld[slot] = held;
+        _keyPressed[slot] = pressed;
+        _keyReleased[slot] = released;
+    }
+
     internal void ClearSincePoll()
     {
         PointerPressed = false;

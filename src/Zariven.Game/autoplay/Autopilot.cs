@@ -10,17 +10,14 @@ namespace Zariven.Game.Autoplay;
 /// Plays the game as a player would, through <see cref="IPilotHands"/>: in the menu it presses
 /// PLAY, after a run it presses Restart (or Main menu, see <see cref="LeaveAfterRun"/>), and in a run it
 /// reads the runner's state before every frame, plans with the <see cref="RunnerPathModel"/> through
-/// the blocks live on the road ahead, and presses the key of the plan's move when it is due.
+/// the blocks live on all of the road laid so far (a plan to a nearer horizon can run into a dead end beyond it), and presses the key of the plan's move when it is due.
 /// It knows the boots (a second jump), a flight (nothing to dodge while it lasts, and the harder
 /// pull after it) and the doubled speed of a flight. Call <see cref="Decide"/> once before every frame.
 /// </summary>
 public sealed class Autopilot
 {
-    /// <summary>
-    /// How far ahead a plan reaches: well over the longest move (a jump at top speed spans about
-    /// 50), short enough that a search stays small. A plan is made again when half of it is run.
-    /// </summary>
-    public const float Horizon = 120f;
+    // The shortest stretch a plan is tried for before the pilot gives up on the frame.
+    private const float MinReach = 10f;
 
     /// <summary>Frames between two presses of a screen button, so a slow screen is not pressed twice.</summary>
     public const int ButtonPause = 60;
@@ -46,6 +43,7 @@ public sealed class Autopilot
     private int _planBlocks;
     private float _planEnd;
     private float _planRoadEnd;
+    private float _planSpeed;
     private float _planFrom = float.NegativeInfinity;
 
     // Blocks this far behind the runner can still touch its body.
@@ -183,18 +181,26 @@ public sealed class Autopilot
         var roadEnd = RoadEnd;
         // Counted over the plan's own stretch, so blocks falling behind do not read as a change.
         var blocks = LiveBlocks(_planFrom, roadEnd);
-        // The plan holds while the runner is where the model put it, no block came or went, and
-        // more than half of its stretch is still ahead.
-        if (!_hasPlan || roadEnd != _planRoadEnd || blocks != _planBlocks || state.Z > _planEnd - Horizon / 2f || !Near(state, _predicted))
+        // The plan holds while the runner is where the model put it at the speed it planned for,
+        // no block came or went, and the road ahead is the same.
+        var speed = Controller.speed * (Controller.iFly ? 2f : 1f);
+        if (!_hasPlan || speed != _planSpeed || roadEnd != _planRoadEnd || blocks != _planBlocks || state.Z > _planEnd - MinReach || !Near(state, _predicted))
         {
-            var end = MathF.Min(roadEnd, state.Z + Horizon);
+            var end = roadEnd;
             _planFrom = state.Z - BehindReach;
             blocks = LiveBlocks(_planFrom, roadEnd);
-            _model.Reset(Controller.speed * (Controller.iFly ? 2f : 1f), _controller!.Gravity * _controller.GravityPower, Controller.doubleJump);
+            _planSpeed = speed;
+            _model.Reset(speed, _controller!.Gravity * _controller.GravityPower, Controller.doubleJump);
             for (var i = 0; i < _live.Count; i++)
                 _model.AddBlock(_live[i]);
             // Moves fall on every third frame of the run, so a new plan can keep the moves of the last.
             _hasPlan = _model.Find(state, end - 1f, _plan, phase: (int)(_frame % 3));
+            // A way to the horizon may not exist from here where a way to nearer does: take that and look again soon.
+            for (var reach = (end - state.Z) / 2f; !_hasPlan && reach >= MinReach; reach /= 2f)
+            {
+                end = MathF.Min(end, state.Z + reach);
+                _hasPlan = _model.Find(state, end, _plan, phase: (int)(_frame % 3));
+            }
             if (!_hasPlan)
             {
                 StuckFrames++;
