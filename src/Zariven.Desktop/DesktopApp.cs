@@ -28,8 +28,10 @@ internal sealed class DesktopApp : IDisposable
     private readonly Runtime _runtime;
     private readonly AutopilotInput? _pilot;
     private readonly LaunchReplay _replay;
+    private readonly RunShelf? _shelf;
     private readonly float? _pinnedSpeed;
     private readonly float? _fixedStep;
+    private const float AutopilotStep = 1f / RunnerPathModel.FramesPerSecond;
     private int _frame;
     private bool _firstFrameLogged;
 
@@ -59,12 +61,18 @@ internal sealed class DesktopApp : IDisposable
         IInputSource input = new RaylibInputSource();
         if (options.Autoplay || roadBench)
             input = _pilot = new AutopilotInput(input, new Autopilot());
+        // Real play keeps its last and best runs; scripted moments, benchmarks and replays are not the
+        // player's runs, and --seed and --record choose the seed themselves.
+        var keepsRuns = options.Demo is null && options.BenchFrames is null && options.ReplayPath is null && options.RecordPath is null && options.Seed is null;
+        var shelfInput = keepsRuns ? new RecordingInputSource(input, RunShelf.MaxFrames) : null;
         _runtime = new Runtime(new RuntimeOptions
         {
-            Input = _replay.Input(input),
+            Input = _replay.Input(shelfInput ?? input),
             Audio = _audio,
             Settings = data.Store,
         });
+        if (shelfInput is not null)
+            _shelf = new RunShelf(_runtime, shelfInput, data.Store.Folder);
         _runtime.DrawFrame = _renderer.DrawFrame;
         _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
         SceneCatalog.Register(_runtime);
@@ -88,7 +96,9 @@ internal sealed class DesktopApp : IDisposable
             var started = Stopwatch.GetTimestamp();
             var now = clock.Elapsed.TotalSeconds;
             // The first frame has no predecessor to measure from.
-            var delta = _replay.DeltaTime(_frame == 0 ? 0f : _fixedStep ?? (float)(now - last));
+            // The autopilot plans in steps of 1/60 s, so while it plays the game takes exactly those.
+            var step = _fixedStep ?? (_pilot is { Piloting: true } ? AutopilotStep : null);
+            var delta = _replay.DeltaTime(_frame == 0 ? 0f : step ?? (float)(now - last));
             last = now;
             _frame++;
             if (_options.ScreenshotPath is { } path && _frame == (_options.ScreenshotFrame ?? limit))
@@ -98,6 +108,7 @@ internal sealed class DesktopApp : IDisposable
             _runtime.Tick(delta);
             var ticked = Stopwatch.GetTimestamp();
             _replay.AfterFrame();
+            _shelf?.AfterFrame();
             (_audio as RaylibAudioBackend)?.Update();
             LogFirstFrame();
             if (_stats is null)
@@ -108,6 +119,7 @@ internal sealed class DesktopApp : IDisposable
                 _stats.FloorMs = BenchFloor.Measure();
         }
         _replay.Close();
+        _shelf?.Close();
         _stats?.Print(Console.Out);
         if (_stats is not null && _pilot is not null)
             PrintPilot(_pilot.Pilot);

@@ -25,6 +25,9 @@ public sealed class ReplayFile
 
     public required string Scene { get; init; }
 
+    /// <summary>The scene was loaded inside the first recorded frame (after its input) rather than before it.</summary>
+    public bool LoadsInFirstFrame { get; init; }
+
     public required IReadOnlyList<KeyValuePair<string, string>> StoredValues { get; init; }
 
     public required InputTrack Track { get; init; }
@@ -41,6 +44,7 @@ public sealed class ReplayFile
         {
             writer.Write(Seed);
             writer.Write(Scene);
+            writer.Write(LoadsInFirstFrame);
             writer.Write(StoredValues.Count);
             foreach (var (key, text) in StoredValues)
             {
@@ -131,6 +135,7 @@ public sealed class ReplayFile
         using var reader = new BinaryReader(deflate, Encoding.UTF8);
         var seed = reader.ReadInt32();
         var scene = reader.ReadString();
+        var insideFrame = reader.ReadBoolean();
         var count = reader.ReadInt32();
         if (count < 0 || count > 10_000)
             throw new InvalidDataException($"{count} stored values is not a count.");
@@ -141,7 +146,7 @@ public sealed class ReplayFile
         ReplayOutcome? outcome = null;
         if (reader.ReadBoolean())
             outcome = new ReplayOutcome(reader.ReadInt32(), reader.ReadSingle(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadUInt64(), reader.ReadUInt64());
-        return new ReplayFile { Seed = seed, Scene = scene, StoredValues = values, Track = track, Outcome = outcome };
+        return new ReplayFile { Seed = seed, Scene = scene, LoadsInFirstFrame = insideFrame, StoredValues = values, Track = track, Outcome = outcome };
     }
 
     /// <summary>A hash of stored values, to compare where two plays left the store.</summary>

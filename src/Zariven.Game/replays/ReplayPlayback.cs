@@ -18,7 +18,25 @@ public sealed class ReplayPlayback
     {
         StoredValues.Restore(_file.StoredValues);
         runtime.Random.Seed(_file.Seed);
-        runtime.Scenes.LoadImmediately(_file.Scene);
+        if (_file.LoadsInFirstFrame)
+        {
+            // The scene opens inside the first frame, as it did when recorded; the generator is seeded again just before its builder runs.
+            runtime.Scenes.SceneLoading += SeedOnLoad;
+            _runtime = runtime;
+            runtime.Scenes.Load(_file.Scene);
+        }
+        else
+        {
+            runtime.Scenes.LoadImmediately(_file.Scene);
+        }
+    }
+
+    private Runtime? _runtime;
+
+    private void SeedOnLoad(string scene)
+    {
+        _runtime!.Scenes.SceneLoading -= SeedOnLoad;
+        _runtime.Random.Seed(_file.Seed);
     }
 
     public void Observe()

@@ -13,6 +13,7 @@ public sealed class ReplayRecorder
     private List<KeyValuePair<string, string>> _startValues = new();
     private int _frames;
     private int _deathFrame = -1;
+    private bool _insideFrame;
 
     /// <param name="input">The runtime's input source, which keeps the frames.</param>
     public ReplayRecorder(RecordingInputSource input) => _input = input;
@@ -24,13 +25,18 @@ public sealed class ReplayRecorder
     /// Starts a play of <paramref name="scene"/> from <paramref name="seed"/>, which the generator is
     /// seeded with now: call it before the scene is built, since building draws from the generator.
     /// </summary>
-    public void Begin(int seed, string scene)
+    /// <param name="insideFrame">
+    /// True when the scene is loading inside a frame whose input was already polled (a run begun from
+    /// the menu): that frame opens the track, and the replay loads the scene inside its first frame.
+    /// </param>
+    public void Begin(int seed, string scene, bool insideFrame = false)
     {
         _seed = seed;
         _scene = scene;
+        _insideFrame = insideFrame;
         Runtime.Current.Random.Seed(seed);
         _startValues = StoredValues.Snapshot();
-        _input.Restart();
+        _input.Restart(fromThisFrame: insideFrame);
         _frames = 0;
         _deathFrame = -1;
     }
@@ -51,6 +57,7 @@ public sealed class ReplayRecorder
         {
             Seed = _seed,
             Scene = _scene,
+            LoadsInFirstFrame = _insideFrame,
             StoredValues = _startValues,
             Track = _input.Track,
             Outcome = new ReplayOutcome(_input.Track.FrameCount, state.Distance, state.Coins, _deathFrame, state.Hash, ReplayFile.HashOf(StoredValues.Snapshot())),

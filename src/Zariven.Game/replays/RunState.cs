@@ -5,14 +5,14 @@ namespace Zariven.Game.Replays;
 /// speed, coins and flags, and where the runner is. <see cref="Hash"/> folds it into one number, so
 /// two plays can be compared frame by frame.
 /// </summary>
-public readonly record struct RunState(long Frame, string Scene, float Distance, float Speed, int Coins, bool Dead, bool Flying, Vector3 Position)
+public readonly record struct RunState(string Scene, float Distance, float Speed, int Coins, bool Dead, bool Flying, Vector3 Position)
 {
     /// <summary>The state after the frame that just ran.</summary>
     public static RunState Now()
     {
         var runtime = Runtime.Current;
         var player = GameObject.FindWithTag(Tags.Player);
-        return new RunState(runtime.Clock.FrameCount, runtime.Scenes.ActiveScene, Controller.Distance, Controller.speed, GameControll.coin,
+        return new RunState(runtime.Scenes.ActiveScene, Controller.Distance, Controller.speed, GameControll.coin,
             Controller.iDie, Controller.iFly, player?.Transform.Position ?? Vector3.Zero);
     }
 
@@ -22,7 +22,6 @@ public readonly record struct RunState(long Frame, string Scene, float Distance,
         get
         {
             var hash = 14695981039346656037UL;
-            Mix(ref hash, (ulong)Frame);
             foreach (var c in Scene)
                 Mix(ref hash, c);
             Mix(ref hash, BitConverter.SingleToUInt32Bits(Distance));

@@ -8,6 +8,7 @@ namespace Zariven.Engine;
 public sealed class RecordingInputSource : IInputSource
 {
     private readonly IInputSource _inner;
+    private InputSample? _last;
 
     /// <param name="maxFrames">The most frames kept, so a long session cannot grow the track without bound.</param>
     public RecordingInputSource(IInputSource inner, int maxFrames = int.MaxValue)
@@ -23,18 +24,25 @@ public sealed class RecordingInputSource : IInputSource
     /// <summary>True once frames were dropped for the limit.</summary>
     public bool Truncated { get; private set; }
 
-    /// <summary>Starts a fresh track from the next poll on and returns the one that was being written.</summary>
-    public InputTrack Restart()
+    /// <summary>
+    /// Starts a fresh track and returns the one that was being written. With <paramref name="fromThisFrame"/>
+    /// (called inside a frame, after its poll) the frame under way opens the new track; else the next poll does.
+    /// </summary>
+    public InputTrack Restart(bool fromThisFrame = false)
     {
         var finished = Track;
         Track = new InputTrack();
         Truncated = false;
+        if (fromThisFrame && _last is not null)
+            Track.Append(Runtime.Current.Clock.UnscaledDeltaTime, _last);
         return finished;
     }
 
     public void Poll(InputSample sample)
     {
         _inner.Poll(sample);
+        // The sample is left as polled until the next poll, so a restart later in the frame can still read it.
+        _last = sample;
         if (Track.FrameCount >= MaxFrames)
         {
             Truncated = true;
