@@ -59,11 +59,19 @@ internal sealed class DesktopApp : IDisposable
         _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         _audio = RaylibAudioBackend.Open(options.Mute);
         IInputSource input = new RaylibInputSource();
-        if (options.Autoplay || roadBench)
-            input = _pilot = new AutopilotInput(input, new Autopilot());
+        // The pilot plays when asked to, and in real play as the menu's attract mode.
+        var realPlay = options.Demo is null && options.BenchFrames is null && options.ReplayPath is null;
+        if (options.Autoplay || roadBench || realPlay)
+        {
+            input = _pilot = new AutopilotInput(input, new Autopilot())
+            {
+                Piloting = options.Autoplay || roadBench,
+                Attract = realPlay && !options.Autoplay ? new AttractMode() : null,
+            };
+        }
         // Real play keeps its last and best runs; scripted moments, benchmarks and replays are not the
         // player's runs, and --seed and --record choose the seed themselves.
-        var keepsRuns = options.Demo is null && options.BenchFrames is null && options.ReplayPath is null && options.RecordPath is null && options.Seed is null;
+        var keepsRuns = realPlay && options.RecordPath is null && options.Seed is null;
         var shelfInput = keepsRuns ? new RecordingInputSource(input, RunShelf.MaxFrames) : null;
         _runtime = new Runtime(new RuntimeOptions
         {
@@ -72,7 +80,7 @@ internal sealed class DesktopApp : IDisposable
             Settings = data.Store,
         });
         if (shelfInput is not null)
-            _shelf = new RunShelf(_runtime, shelfInput, data.Store.Folder);
+            _shelf = new RunShelf(_runtime, shelfInput, data.Store.Folder, _pilot?.Attract);
         _runtime.DrawFrame = _renderer.DrawFrame;
         _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
         SceneCatalog.Register(_runtime);
@@ -97,7 +105,7 @@ internal sealed class DesktopApp : IDisposable
             var now = clock.Elapsed.TotalSeconds;
             // The first frame has no predecessor to measure from.
             // The autopilot plans in steps of 1/60 s, so while it plays the game takes exactly those.
-            var step = _fixedStep ?? (_pilot is { Piloting: true } ? AutopilotStep : null);
+            var step = _fixedStep ?? (_pilot is { PilotPlays: true } ? AutopilotStep : null);
             var delta = _replay.DeltaTime(_frame == 0 ? 0f : step ?? (float)(now - last));
             last = now;
             _frame++;

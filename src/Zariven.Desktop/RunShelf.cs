@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zariven.Engine;
+using Zariven.Game.Autoplay;
 using Zariven.Game.Replays;
 using Zariven.Game.Runner;
 using Zariven.Game.Scenes;
@@ -30,8 +31,12 @@ internal sealed class RunShelf : IReplayViewer
     // The first scene opens before any frame; every later one inside a frame, after its input.
     private bool _framesRun;
 
-    public RunShelf(Runtime runtime, RecordingInputSource recording, string dataFolder)
+    private readonly AttractMode? _attract;
+
+    /// <param name="attract">The menu's attract mode, whose runs are not the player's and are not kept.</param>
+    public RunShelf(Runtime runtime, RecordingInputSource recording, string dataFolder, AttractMode? attract)
     {
+        _attract = attract;
         _runtime = runtime;
         _recording = recording;
         _recorder = new ReplayRecorder(recording);
@@ -91,7 +96,7 @@ internal sealed class RunShelf : IReplayViewer
     {
         if (_inRun && !_kept)
             Keep();
-        _inRun = scene == MainScene.Name;
+        _inRun = scene == MainScene.Name && _attract is not { Playing: true };
         _kept = false;
         if (_inRun)
             _recorder.Begin(System.Random.Shared.Next(), scene, insideFrame: _framesRun);

@@ -54,13 +54,17 @@ public sealed class InputSample
     /// <summary>Some key went down since the previous poll.</summary>
     public bool AnyKeyPressed() => Array.IndexOf(_keyPressed, true) >= 0;
 
+    /// <summary>Some key is held, went down or went up since the previous poll.</summary>
+    public bool AnyKeyActivity() => Array.IndexOf(_keyHeld, true) >= 0 || AnyKeyPressed() || Array.IndexOf(_keyReleased, true) >= 0;
+
     internal bool WasKeyPressed(int slot) => _keyPressed[slot];
 
     internal bool WasKeyReleased(int slot) => _keyReleased[slot];
 
     internal bool IsKeyHeld(int slot) => _keyHeld[slot];
 
-    internal void ClearKeys()
+    /// <summary>No key held, pressed or released: the keyboard as if untouched since the previous poll.</summary>
+    public void ClearKeys()
     {
         Array.Clear(_keyHeld);
         Array.Clear(_keyPressed);

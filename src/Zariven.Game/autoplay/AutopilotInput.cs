@@ -14,6 +14,7 @@ public sealed class AutopilotInput : IInputSource, IPilotHands
     private InputSample? _sample;
     private Vector2 _tapAt;
     private bool _tapEnding;
+    private bool _broken;
 
     public AutopilotInput(IInputSource inner, Autopilot pilot)
     {
@@ -23,8 +24,14 @@ public sealed class AutopilotInput : IInputSource, IPilotHands
 
     public Autopilot Pilot { get; }
 
-    /// <summary>Whether the pilot plays; off, the sample is the real source's alone.</summary>
+    /// <summary>Whether the pilot plays; off, the sample is the real source's alone (unless the attract mode starts it).</summary>
     public bool Piloting { get; set; } = true;
+
+    /// <summary>The menu's attract mode, when this input offers it: it decides, while <see cref="Piloting"/> is off, when the pilot plays.</summary>
+    public AttractMode? Attract { get; init; }
+
+    /// <summary>The pilot plays this frame, by <see cref="Piloting"/> or the attract mode.</summary>
+    public bool PilotPlays { get; private set; }
 
     /// <summary>Stopwatch ticks the pilot took deciding at the last poll.</summary>
     public long LastDecideTicks { get; private set; }
@@ -43,7 +50,8 @@ public sealed class AutopilotInput : IInputSource, IPilotHands
             _tapEnding = false;
         }
         LastDecideTicks = 0;
-        if (!Piloting)
+        PilotPlays = !_broken && (Piloting || (Attract?.Step(sample, PlayerActed, Pilot) ?? false));
+        if (!PilotPlays)
             return;
         var started = Stopwatch.GetTimestamp();
         _sample = sample;
@@ -55,7 +63,7 @@ public sealed class AutopilotInput : IInputSource, IPilotHands
         {
             // A fault of the pilot's is not the game's: the game goes on, played by hand.
             Log.Error($"The autopilot stopped: {error}");
-            Piloting = false;
+            _broken = true;
         }
         finally
         {
