@@ -31,6 +31,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly RunShelf? _shelf;
     private readonly float? _pinnedSpeed;
     private readonly float? _fixedStep;
+    private const int BenchSeed = 1;
     private const float AutopilotStep = 1f / RunnerPathModel.FramesPerSecond;
     private int _frame;
     private bool _firstFrameLogged;
@@ -39,6 +40,9 @@ internal sealed class DesktopApp : IDisposable
     /// <exception cref="Game.Replays.ReplayFileException">The replay asked for cannot be played.</exception>
     public DesktopApp(DesktopOptions options, DesktopData data)
     {
+        // The same road on every benchmark run unless another seed is asked for, so runs compare.
+        if (options.BenchFrames is not null && options.Seed is null)
+            options = options.WithSeed(BenchSeed);
         _options = options;
         // Read before the window opens, so a file that cannot be played is refused at once.
         _replay = new LaunchReplay(options);

@@ -22,7 +22,8 @@ public sealed class DesktopOptions
           --screenshot PATH       save a frame as PNG to PATH
           --screenshot-frame K    the frame to save, 1 … N (default: the last)
           --bench N               run N frames unpaced and print frame-time figures, one per line;
-                                  on the main scene the autopilot plays, 1/60 s of game a frame
+                                  on the main scene the autopilot plays, 1/60 s of game a frame;
+                                  seeded 1 unless --seed says otherwise
           --bench-speed S         the run's speed under --bench on the main scene (default: the top, {RunTuning.TopSpeed:0})
           --autoplay              the game plays itself: menu, runs, game overs, restarts
           --record FILE           write a replay of this launch: seed, frame times, input
@@ -86,6 +87,14 @@ public sealed class DesktopOptions
 
     /// <summary>The frames the run lasts: the benchmark's, else <see cref="Frames"/>.</summary>
     public int? FrameLimit => BenchFrames ?? Frames;
+
+    /// <summary>A copy with <see cref="Seed"/> set.</summary>
+    public DesktopOptions WithSeed(int seed)
+    {
+        var copy = (DesktopOptions)MemberwiseClone();
+        copy.Seed = seed;
+        return copy;
+    }
 
     /// <summary>Reads <paramref name="args"/>; throws <see cref="OptionsException"/> with a message for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)

@@ -79,7 +79,7 @@ public sealed class AttractMode
     {
         _banner = UiKit.Screen(BannerName, sortOrder: 900);
         GameObject.DontDestroyOnLoad(_banner);
-        var plate = UiKit.Plate(_banner.Transform, "Plate", UiPlace.At(UiAnchor.Bottom, 0f, 150f, 220f, 64f));
-        UiKit.Label(plate, "Text", "demo", UiPlace.Centered(200f, 64f, 0f, 2f), UiFontSize.Heading, UiPalette.GoldLight);
+        var plate = UiKit.Plate(_banner.Transform, "Plate", UiPlace.At(UiAnchor.Top, 0f, -112f, 220f, 60f));
+        UiKit.Label(plate, "Text", "demo", UiPlace.Centered(200f, 60f, 0f, 2f), UiFontSize.Heading, UiPalette.GoldLight);
     }
 }
