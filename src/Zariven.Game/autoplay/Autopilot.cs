@@ -10,17 +10,24 @@ namespace Zariven.Game.Autoplay;
 /// Plays the game as a player would, through <see cref="IPilotHands"/>: in the menu it presses
 /// PLAY, after a run it presses Restart (or Main menu, see <see cref="LeaveAfterRun"/>), and in a run it
 /// reads the runner's state before every frame, plans with the <see cref="RunnerPathModel"/> through
-/// the blocks live on all of the road laid so far (a plan to a nearer horizon can run into a dead end beyond it), and presses the key of the plan's move when it is due.
-/// It knows the boots (a second jump), a flight (nothing to dodge while it lasts, and the harder
-/// pull after it) and the doubled speed of a flight. Call <see cref="Decide"/> once before every frame.
+/// the blocks live on all of the road laid so far (a plan to a nearer horizon can run into a dead
+/// end beyond it), and presses the key of the plan's move when it is due. It knows the boots (a
+/// second jump) and a flight (nothing to dodge while it lasts, and the harder pull after it). Call
+/// <see cref="Decide"/> once before every frame; a plan allocates nothing once its buffers have grown.
 /// </summary>
 public sealed class Autopilot
 {
+    /// <summary>Frames between two presses of a screen button, so a slow screen is not pressed twice.</summary>
+    public const int ButtonPause = 60;
+
     // The shortest stretch a plan is tried for before the pilot gives up on the frame.
     private const float MinReach = 10f;
 
-    /// <summary>Frames between two presses of a screen button, so a slow screen is not pressed twice.</summary>
-    public const int ButtonPause = 60;
+    // Blocks this far behind the runner can still touch its body.
+    private const float BehindReach = 5f;
+
+    // Blocks placed apart from the pieces (or switched on later) are found within this many frames.
+    private const int RescanFrames = 15;
 
     private readonly RunnerPathModel _model = new();
     private readonly List<RunnerPathModel.Press> _plan = new();
@@ -45,15 +52,9 @@ public sealed class Autopilot
     private float _planRoadEnd;
     private float _planSpeed;
     private float _planFrom = float.NegativeInfinity;
-
-    // Blocks this far behind the runner can still touch its body.
-    private const float BehindReach = 5f;
     private float _scannedEnd = float.NaN;
     private long _scannedAt;
     private bool _dead;
-
-    // Blocks placed apart from the pieces (or switched on later) are found within this many frames.
-    private const int RescanFrames = 15;
 
     /// <summary>After a run, go back to the menu instead of running again (the menu's attract mode).</summary>
     public bool LeaveAfterRun { get; set; }
@@ -183,7 +184,7 @@ public sealed class Autopilot
         var blocks = LiveBlocks(_planFrom, roadEnd);
         // The plan holds while the runner is where the model put it at the speed it planned for,
         // no block came or went, and the road ahead is the same.
-        var speed = Controller.speed * (Controller.iFly ? 2f : 1f);
+        var speed = Controller.speed;
         if (!_hasPlan || speed != _planSpeed || roadEnd != _planRoadEnd || blocks != _planBlocks || state.Z > _planEnd - MinReach || !Near(state, _predicted))
         {
             var end = roadEnd;
@@ -204,7 +205,7 @@ public sealed class Autopilot
             if (!_hasPlan)
             {
                 StuckFrames++;
-                LastStuck = $"no way on at z {state.Z:0.0} (lane {state.Lane}, x {state.X:0.00}, y {state.Y:0.00}, vy {state.Vy:0.0}, jumps {state.JumpsUsed}, roll {state.RollFrame}, speed {Controller.speed:0.0}{(Controller.iFly ? ", flying" : "")}{(Controller.doubleJump ? ", boots" : "")}, {blocks} blocks ahead)";
+                LastStuck = $"no way on at z {state.Z:0.0} (lane {state.Lane}, x {state.X:0.00}, y {state.Y:0.00}, vy {state.Vy:0.0}, jumps {state.JumpsUsed}, roll {state.RollFrame}, speed {speed:0.0}{(Controller.doubleJump ? ", boots" : "")}, {blocks} blocks ahead)";
                 _plan.Clear();
             }
             _planStart = _frame;
