@@ -1,0 +1,170 @@
+using Zariven.Game.Content.Ui;
+using Zariven.Social.Board;
+
+namespace Zariven.Game.Host;
+
+/// <summary>
+/// The desktop social network's own screens, on a canvas above the game's: the log-in card that asks
+/// for a display name, the invite card with its link, and a short notice line. It also runs the
+/// network's routines, so they outlive scene loads. One per runtime, made on first use; Escape closes
+/// a card as its cancel button does.
+/// </summary>
+public sealed class SocialScreens : Behaviour
+{
+    public const string ObjectName = "SocialNetwork";
+    public const int SortOrder = 900;
+
+    /// <summary>How long a notice line stays, in real seconds.</summary>
+    public const float NoticeSeconds = 4f;
+
+    private Action<string>? _submit;
+    private Action? _cancel;
+    private Action? _inviteClosed;
+    private string _typed = "";
+    private float _noticeLeft;
+
+    public static SocialScreens Current => Runtime.Current.Service(static _ => SocialScreensLayout.Build());
+
+    /// <summary>A card of the network covers the game.</summary>
+    public static bool AnyShown => Runtime.CurrentOrNull?.Services.Find<SocialScreens>() is { IsCardShown: true };
+
+    public bool IsCardShown => IsLoginShown || IsInviteShown;
+
+    public bool IsLoginShown => LoginPanel.ActiveSelf;
+
+    public bool IsInviteShown => InvitePanel.ActiveSelf;
+
+    /// <summary>The name typed so far in the log-in card.</summary>
+    public string TypedName => _typed;
+
+    /// <summary>The notice line shown now, or null.</summary>
+    public string? ShownNotice => NoticePanel.ActiveSelf ? NoticeText.Content : null;
+
+    public string LoginProblem => LoginError.Content;
+
+    internal GameObject LoginPanel { get; set; } = null!;
+    internal Text NameField { get; set; } = null!;
+    internal Text LoginError { get; set; } = null!;
+    internal Text LoginWhere { get; set; } = null!;
+    internal GameObject InvitePanel { get; set; } = null!;
+    internal Text InviteLink { get; set; } = null!;
+    internal GameObject NoticePanel { get; set; } = null!;
+    internal Text NoticeText { get; set; } = null!;
+
+    public Button LoginButton { get; internal set; } = null!;
+
+    public Button CancelButton { get; internal set; } = null!;
+
+    public Button InviteCloseButton { get; internal set; } = null!;
+
+    /// <summary>Opens the log-in card with <paramref name="name"/> typed in; the card stays until <see cref="HideLogin"/> or cancel.</summary>
+    public void ShowLogin(string name, string where, Action<string> submit, Action cancel)
+    {
+        _submit = submit;
+        _cancel = cancel;
+        _typed = name;
+        LoginError.Content = "";
+        LoginWhere.Content = "Board: " + where;
+        ShowName();
+        LoginPanel.SetActive(true);
+    }
+
+    public void HideLogin()
+    {
+        _submit = null;
+        _cancel = null;
+        LoginPanel.SetActive(false);
+    }
+
+    /// <summary>Says in the log-in card why the log-in did not go through; the card stays for another try.</summary>
+    public void ShowLoginProblem(string problem) => LoginError.Content = problem;
+
+    /// <summary>The log-in button (and Return): hands the typed name on.</summary>
+    public void Submit()
+    {
+        if (_submit is null)
+            return;
+        if (PlayerName.Clean(_typed, out var problem) is null)
+        {
+            ShowLoginProblem(problem);
+            return;
+        }
+        LoginError.Content = "Logging in...";
+        _submit(_typed);
+    }
+
+    /// <summary>The cancel button (and Escape).</summary>
+    public void Cancel()
+    {
+        var cancel = _cancel;
+        HideLogin();
+        cancel?.Invoke();
+    }
+
+    public void ShowInvite(string link, Action closed)
+    {
+        _inviteClosed = closed;
+        InviteLink.Content = link;
+        InvitePanel.SetActive(true);
+    }
+
+    public void CloseInvite()
+    {
+        if (!InvitePanel.ActiveSelf)
+            return;
+        InvitePanel.SetActive(false);
+        var closed = _inviteClosed;
+        _inviteClosed = null;
+        closed?.Invoke();
+    }
+
+    /// <summary>A short line at the foot of the screen for <see cref="NoticeSeconds"/>; a new one replaces it.</summary>
+    public void Notice(string line)
+    {
+        NoticeText.Content = line;
+        _noticeLeft = NoticeSeconds;
+        NoticePanel.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (_noticeLeft > 0f)
+        {
+            _noticeLeft -= Time.UnscaledDeltaTime;
+            if (_noticeLeft <= 0f)
+                NoticePanel.SetActive(false);
+        }
+        if (IsInviteShown && (Input.BackKeyDown || Input.GetKeyDown(KeyCode.Return)))
+        {
+            CloseInvite();
+            return;
+        }
+        if (!IsLoginShown)
+            return;
+        if (Input.BackKeyDown)
+        {
+            Cancel();
+            return;
+        }
+        Type(Input.InputString);
+        if (Input.GetKeyDown(KeyCode.Backspace) && _typed.Length > 0)
+        {
+            _typed = _typed[..^(char.IsLowSurrogate(_typed[^1]) && _typed.Length > 1 ? 2 : 1)];
+            ShowName();
+        }
+        if (Input.GetKeyDown(KeyCode.Return))
+            Submit();
+    }
+
+    private void Type(string typed)
+    {
+        if (typed.Length == 0)
+            return;
+        // A little slack over the board's limit, so the card can say what is wrong instead of ignoring keys.
+        if (_typed.Length + typed.Length <= PlayerName.MaxLength + 4)
+            _typed += typed;
+        ShowName();
+    }
+
+    private void ShowName() => NameField.Content = _typed + "_";
+}
