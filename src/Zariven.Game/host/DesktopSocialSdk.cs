@@ -78,6 +78,7 @@ public sealed class DesktopSocialSdk : ISocialSdk, IDisposable
     public void FeedShare(FeedShareContent content, Action<SocialResult> callback)
     {
         ArgumentNullException.ThrowIfNull(content);
+        Log.Info($"Social: sharing {content.Link} on the feed; the text goes to the clipboard");
         Clipboard.Text = ShareText(content);
         SocialScreens.Current.Notice("Your best score and the game's link are on the clipboard.");
         var fields = new Dictionary<string, string>

@@ -190,6 +190,23 @@ public sealed class DesktopSocialTests : IDisposable
         Assert.True(rig.LoggedIn.ActiveSelf);
     }
 
+    [Fact]
+    public void A_notice_line_shows_at_the_foot_of_the_screen_for_four_real_seconds()
+    {
+        var screens = SocialScreens.Current;
+        Time.TimeScale = 0f;
+        screens.Notice("copied");
+        _game.Step();
+        Assert.Equal("copied", screens.ShownNotice);
+        var rect = screens.NoticeText.RectTransform.ScreenRect;
+        Assert.True(rect.Y < 120f && rect.Width > 100f, $"the line sits at the foot: {rect}");
+
+        _game.StepSeconds(SocialScreens.NoticeSeconds - 0.1f);
+        Assert.Equal("copied", screens.ShownNotice);
+        _game.StepSeconds(0.2f);
+        Assert.Null(screens.ShownNotice);
+    }
+
     private string FeedOf(string token) => Get("/me/feed", token).Body;
 
     private int Status(string path, string token) => Get(path, token).Status;

@@ -22,6 +22,7 @@ public sealed class SocialScreens : Behaviour
     private Action? _inviteClosed;
     private string _typed = "";
     private float _noticeLeft;
+    private long _backFrame = -1;
 
     public static SocialScreens Current => Runtime.Current.Service(static _ => SocialScreensLayout.Build());
 
@@ -29,6 +30,13 @@ public sealed class SocialScreens : Behaviour
     public static bool AnyShown => Runtime.CurrentOrNull?.Services.Find<SocialScreens>() is { IsCardShown: true };
 
     public bool IsCardShown => IsLoginShown || IsInviteShown;
+
+    /// <summary>
+    /// This frame's Back key belongs to the network: a card is open, or one was just closed by it (so the
+    /// screen below does not act on the same press, whichever updates first).
+    /// </summary>
+    public static bool TakesBack => Runtime.CurrentOrNull?.Services.Find<SocialScreens>() is { } screens
+        && (screens.IsCardShown || screens._backFrame == Time.FrameCount);
 
     public bool IsLoginShown => LoginPanel.ActiveSelf;
 
@@ -74,6 +82,13 @@ public sealed class SocialScreens : Behaviour
         _submit = null;
         _cancel = null;
         LoginPanel.SetActive(false);
+    }
+
+    /// <summary>Puts <paramref name="name"/> in the log-in card's field, as if typed.</summary>
+    public void SetTypedName(string name)
+    {
+        _typed = name ?? "";
+        ShowName();
     }
 
     /// <summary>Says in the log-in card why the log-in did not go through; the card stays for another try.</summary>
@@ -136,6 +151,7 @@ public sealed class SocialScreens : Behaviour
         }
         if (IsInviteShown && (Input.BackKeyDown || Input.GetKeyDown(KeyCode.Return)))
         {
+            _backFrame = Input.BackKeyDown ? Time.FrameCount : _backFrame;
             CloseInvite();
             return;
         }
@@ -143,6 +159,7 @@ public sealed class SocialScreens : Behaviour
             return;
         if (Input.BackKeyDown)
         {
+            _backFrame = Time.FrameCount;
             Cancel();
             return;
         }

@@ -60,8 +60,8 @@ internal static class SocialScreensLayout
 
     private static void BuildNotice(SocialScreens screens, Transform root)
     {
-        var plate = UiKit.Plate(root, "Notice", UiPlace.At(UiAnchor.Bottom, 0f, 36f, 900f, 56f));
-        screens.NoticeText = UiKit.Label(plate, "Line", "", UiPlace.Centered(880f, 56f, 0f, 2f), UiFontSize.Body, UiPalette.Cream, bold: false);
+        var plate = UiKit.Plate(root, "Notice", UiPlace.At(UiAnchor.Bottom, 0f, 10f, 900f, 50f));
+        screens.NoticeText = UiKit.Label(plate, "Line", "", UiPlace.Centered(880f, 50f, 0f, 2f), UiFontSize.Body, UiPalette.Cream, bold: false);
         screens.NoticePanel = plate.GameObject;
         plate.GameObject.SetActive(false);
     }

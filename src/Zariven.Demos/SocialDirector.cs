@@ -1,0 +1,75 @@
+using System.Collections;
+using Zariven.Game.Host;
+using Zariven.Game.Menus;
+using Zariven.Game.Scenes;
+
+namespace Zariven.Demos;
+
+/// <summary>
+/// Scripted moments of the social window, on the board kept on this computer (the demo's scratch
+/// folder), which first gets twenty players with their best scores.
+/// <list type="bullet">
+/// <item>"friends-notice": the Friends button while nobody is logged in.</item>
+/// <item>"friends-login": the log-in card with a name typed in.</item>
+/// <item>"friends-board": logged in as Scheherazade, the board's rows with their pictures.</item>
+/// <item>"friends-share": the same, just after sharing the best score (the notice line).</item>
+/// </list>
+/// </summary>
+public sealed class SocialDirector : DemoDirector
+{
+    public const string Notice = "friends-notice";
+    public const string LogIn = "friends-login";
+    public const string Board = "friends-board";
+    public const string Share = "friends-share";
+
+    public static readonly string[] Moments = [Notice, LogIn, Board, Share];
+
+    private static readonly string[] Players =
+    [
+        "Layla", "Omar", "Yasmin", "Tariq", "Nadia", "Karim", "Samira", "Rashid", "Zainab", "Faris",
+        "Amira", "Hakim", "Dalia", "Jamal", "Soraya", "Idris", "Mina", "Bashir", "Rania",
+    ];
+
+    private static readonly WaitForSeconds Settle = new(Menu.LoadingSeconds + 0.3f);
+    private static readonly WaitForSeconds Beat = new(0.6f);
+
+    protected override IEnumerator Play()
+    {
+        ProtectedPrefs.SetFloat(PrefKeys.HighScore, 1234.5f);
+        var service = ((DesktopSocialSdk)FBManager.Sdk).Service;
+        for (var i = 0; i < Players.Length; i++)
+            Seed(service, Players[i], 24000 - i * 1130);
+        yield return Settle;
+
+        Press("mainPanel/Social").Click();
+        if (Moment == Notice)
+            yield break;
+        yield return Beat;
+        Press("fbNotLog/Box/Face/LogIn").Click();
+        var screens = SocialScreens.Current;
+        screens.SetTypedName("Scheherazade");
+        if (Moment == LogIn)
+            yield break;
+        // The card stops the game's time, so waits here count frames.
+        for (var i = 0; i < 30; i++)
+            yield return null;
+        screens.Submit();
+        while (!FBManager.login)
+            yield return null;
+        yield return Beat;
+        yield return Beat;
+        if (Moment == Share && !Press("fbWindow/Box/Face/LoggedIn/Share").Click())
+            throw Missing("the share button on screen");
+    }
+
+    private static void Seed(ISocialService service, string name, int score)
+    {
+        var login = service.Send(HttpMethod.Post, "/login", new Dictionary<string, string> { ["name"] = name, ["password"] = "demo-password-" + name }, null);
+        var token = System.Text.Json.Nodes.JsonNode.Parse(login.Text)?["token"]?.GetValue<string>();
+        service.Send(HttpMethod.Post, "/me/scores", new Dictionary<string, string> { ["score"] = score.ToString(System.Globalization.CultureInfo.InvariantCulture) }, token);
+    }
+
+    private Button Press(string path) =>
+        GameObject.Find(MenuScene.CanvasName)?.Transform.Find(path)?.GameObject.GetComponent<Button>()
+        ?? throw Missing($"the menu's button at '{path}'");
+}
