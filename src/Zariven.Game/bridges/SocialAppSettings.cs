@@ -23,12 +23,9 @@ public sealed record SocialAppSettings(string AppId, string StoreLink, string Sh
     public static SocialAppSettings FromStore()
     {
         return new SocialAppSettings(
-            Read(AppIdKey, DefaultAppId),
-            Read(StoreLinkKey, DefaultStoreLink),
-            Read(SharePictureKey, DefaultSharePicture),
-            Read(InviteLinkKey, DefaultInviteLink));
+            BuildSetting.Text(AppIdKey, DefaultAppId),
+            BuildSetting.Text(StoreLinkKey, DefaultStoreLink),
+            BuildSetting.Text(SharePictureKey, DefaultSharePicture),
+            BuildSetting.Text(InviteLinkKey, DefaultInviteLink));
     }
-
-    private static string Read(string key, string fallback) =>
-        ProtectedPrefs.GetString(key, fallback) is { Length: > 0 } value ? value : fallback;
 }

@@ -12,5 +12,6 @@ public static partial class MainScene
             ?? throw new InvalidOperationException("The player has no marker sprite for the flow to set upright."));
         rig.Hud = flow.GameObject;
         rig.PowerPanel = flow.powerPanel;
+        RunAds.Build();
     }
 }
