@@ -16,7 +16,7 @@ public sealed class InterstitialPacing
     private float _play;
     private float? _lastShownAt;
     private int _runs;
-    private bool _inRun;
+    private int _runVisit = -1;
     private float _gameOverFor;
     private float _pausedFor;
 
@@ -29,10 +29,12 @@ public sealed class InterstitialPacing
     /// <summary>Advances by <paramref name="realSeconds"/> spent in <paramref name="now"/>.</summary>
     public void Tick(float realSeconds, RunMoment now)
     {
-        if (now.InRun && !_inRun)
+        if (now.InRun && now.Visit != _runVisit)
+        {
             _runs++;
-        _inRun = now.InRun;
-        if (now.InRun && !now.Paused && !now.Over)
+            _runVisit = now.Visit;
+        }
+        if (now.InRun && !now.Paused && !now.Over && !now.Dying)
             _play += realSeconds;
         _gameOverFor = now.InRun && now.Over ? _gameOverFor + realSeconds : 0f;
         _pausedFor = now.InRun && now.Paused && !now.Over ? _pausedFor + realSeconds : 0f;
@@ -75,6 +77,11 @@ public sealed class InterstitialPacing
         reason = "";
         if (!now.InRun)
             return PacingVerdict.Show;
+        if (now.Dying)
+        {
+            reason = "the game-over panel is seen first";
+            return PacingVerdict.Wait;
+        }
         if (now.Over)
         {
             reason = "the game-over panel is seen first";
