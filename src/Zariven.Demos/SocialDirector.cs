@@ -13,6 +13,7 @@ namespace Zariven.Demos;
 /// <item>"friends-login": the log-in card with a name typed in.</item>
 /// <item>"friends-board": logged in as Scheherazade, the board's rows with their pictures.</item>
 /// <item>"friends-share": the same, just after sharing the best score (the notice line).</item>
+/// <item>"friends-invite": the invite card with its link, which is on the clipboard.</item>
 /// </list>
 /// </summary>
 public sealed class SocialDirector : DemoDirector
@@ -21,8 +22,9 @@ public sealed class SocialDirector : DemoDirector
     public const string LogIn = "friends-login";
     public const string Board = "friends-board";
     public const string Share = "friends-share";
+    public const string Invite = "friends-invite";
 
-    public static readonly string[] Moments = [Notice, LogIn, Board, Share];
+    public static readonly string[] Moments = [Notice, LogIn, Board, Share, Invite];
 
     private static readonly string[] Players =
     [
@@ -58,8 +60,14 @@ public sealed class SocialDirector : DemoDirector
             yield return null;
         yield return Beat;
         yield return Beat;
-        if (Moment == Share && !Press("fbWindow/Box/Face/LoggedIn/Share").Click())
-            throw Missing("the share button on screen");
+        var button = Moment switch
+        {
+            Share => "fbWindow/Box/Face/LoggedIn/Share",
+            Invite => "fbWindow/Box/Face/LoggedIn/Invite",
+            _ => null,
+        };
+        if (button is not null && !Press(button).Click())
+            throw Missing($"the button at '{button}' on screen");
     }
 
     private static void Seed(ISocialService service, string name, int score)
