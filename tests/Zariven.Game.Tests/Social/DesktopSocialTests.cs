@@ -62,7 +62,7 @@ public sealed class DesktopSocialTests : IDisposable
     }
 
     [Fact]
-    public void The_game_logs_in_posts_and_reads_the_board_through_the_leaderboard_server()
+    public async Task The_game_logs_in_posts_and_reads_the_board_through_the_leaderboard_server()
     {
         var rig = UseServer();
         Assert.Equal(_server!.Url, Sdk.Service.Where);
@@ -72,7 +72,7 @@ public sealed class DesktopSocialTests : IDisposable
         PostBest(rig, 1234.5f);
 
         // A second player on another machine sees the post.
-        var board = _server.Client.GetStringAsync("/app/scores?fields=score,user.limit(20)").Result;
+        var board = await _server.Client.GetStringAsync("/app/scores?fields=score,user.limit(20)");
         var row = JsonDocument.Parse(board).RootElement.GetProperty("data")[0];
         Assert.Equal(12350, row.GetProperty("score").GetInt32());
         Assert.Equal("Alice", row.GetProperty("user").GetProperty("name").GetString());
@@ -96,7 +96,7 @@ public sealed class DesktopSocialTests : IDisposable
     }
 
     [Fact]
-    public void A_later_launch_is_still_logged_in_and_a_dead_token_is_dropped()
+    public async Task A_later_launch_is_still_logged_in_and_a_dead_token_is_dropped()
     {
         var rig = UseServer();
         LogIn(rig, "Alice");
@@ -113,7 +113,7 @@ public sealed class DesktopSocialTests : IDisposable
         using (var logout = new HttpRequestMessage(HttpMethod.Post, "/logout"))
         {
             logout.Headers.Authorization = new("Bearer", token);
-            Assert.Equal(204, (int)_server!.Client.SendAsync(logout).Result.StatusCode);
+            Assert.Equal(204, (int)(await _server!.Client.SendAsync(logout)).StatusCode);
         }
         FBManager.Sdk = new DesktopSocialSdk();
         Open();
