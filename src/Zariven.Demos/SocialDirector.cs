@@ -40,7 +40,7 @@ public sealed class SocialDirector : DemoDirector
         ProtectedPrefs.SetFloat(PrefKeys.HighScore, 1234.5f);
         var service = ((DesktopSocialSdk)FBManager.Sdk).Service;
         for (var i = 0; i < Players.Length; i++)
-            Seed(service, Players[i], 24000 - i * 1130);
+            yield return StartCoroutine(Seed(service, Players[i], 24000 - i * 1130));
         yield return Settle;
 
         Press("mainPanel/Social").Click();
@@ -70,11 +70,16 @@ public sealed class SocialDirector : DemoDirector
             throw Missing($"the button at '{button}' on screen");
     }
 
-    private static void Seed(ISocialService service, string name, int score)
+    // Waits for each answer, so it seeds a leaderboard server (--social-url) as well as this computer's board.
+    private static IEnumerator Seed(ISocialService service, string name, int score)
     {
         var login = service.Send(HttpMethod.Post, "/login", new Dictionary<string, string> { ["name"] = name, ["password"] = "demo-password-" + name }, null);
+        yield return login;
+        if (!login.Succeeded)
+            throw new InvalidOperationException($"The demo could not log {name} in: {login.Error}");
         var token = System.Text.Json.Nodes.JsonNode.Parse(login.Text)?["token"]?.GetValue<string>();
-        service.Send(HttpMethod.Post, "/me/scores", new Dictionary<string, string> { ["score"] = score.ToString(System.Globalization.CultureInfo.InvariantCulture) }, token);
+        var post = service.Send(HttpMethod.Post, "/me/scores", new Dictionary<string, string> { ["score"] = score.ToString(System.Globalization.CultureInfo.InvariantCulture) }, token);
+        yield return post;
     }
 
     private Button Press(string path) =>
