@@ -45,6 +45,9 @@ public sealed class HostOverlays : Behaviour
     /// <summary>The page shown ("KeFu", "MoreGame", "YinSiXieYi"), or null.</summary>
     public string? ShownPage => _page;
 
+    /// <summary>The text of the page shown, or "" when none is.</summary>
+    public string PageBodyText => _page is null ? "" : PageBody.Content;
+
     // Set by HostOverlayScreens.
     internal GameObject VideoPanel { get; set; } = null!;
     internal Text VideoCountdown { get; set; } = null!;

@@ -130,8 +130,7 @@ public static class GraphEndpoints
 
     private static Profile Known(BoardStore store, string id)
     {
-        var wellFormed = id.Length is > 0 and <= 20 && id.All(char.IsAsciiDigit);
-        return (wellFormed ? store.FindProfile(id) : null)
+        return (ProfileId.IsWellFormed(id) ? store.FindProfile(id) : null)
             ?? throw new RequestRefusedException(StatusCodes.Status404NotFound, "No player has this id.");
     }
 

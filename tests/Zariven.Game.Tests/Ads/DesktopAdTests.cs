@@ -117,4 +117,38 @@ public sealed class DesktopAdTests
         Assert.Null(HostOverlays.Current.ShownInterstitial);
         Assert.Equal((1, 1f), (closed, Time.TimeScale));
     }
+
+    [Fact]
+    public void A_click_on_the_banner_opens_and_closes_it_and_buying_no_ads_mid_run_takes_it_away_with_the_hud_back_up()
+    {
+        using var game = new FlowGame();
+        var home = ScoreRect(game);
+        game.StepSeconds(DesktopAdPlugin.LoadSeconds + 0.1f);
+        game.Step();
+        Assert.True(Plugin.BannerShown);
+
+        var strip = GameObject.Find("AdBanner")!.Transform.Find("Strip")!.GameObject.GetComponent<Button>()!;
+        game.Click(strip);
+        var lines = game.Game.Host.LogEntries.Select(e => e.Text).ToList();
+        Assert.True(lines.IndexOf("AdOpened") >= 0 && lines.IndexOf("AdOpened") < lines.IndexOf("AdClosed"), "opened, then closed");
+
+        ProtectedPrefs.SetInt(PrefKeys.NoAdsBought, 1);
+        game.Step(2);
+        Assert.False(Plugin.BannerShown);
+        Assert.Equal(0f, BannerSpace.Current.Top);
+        Assert.Equal(home.Y, ScoreRect(game).Y, 1);
+    }
+
+    [Fact]
+    public void The_privacy_notice_tells_how_ads_are_paced()
+    {
+        using var host = new GameHost(scene: null);
+        AndroidTool.single.Yinsi();
+        var body = HostOverlays.Current.PageBodyText;
+        Assert.Contains("three minutes of play", body);
+        Assert.Contains("first run", body);
+        Assert.Contains("two seconds", body);
+        Assert.Contains("pause panel", body);
+        Assert.Contains("no-ads", body);
+    }
 }

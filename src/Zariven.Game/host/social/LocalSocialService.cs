@@ -146,8 +146,7 @@ public sealed class LocalSocialService : ISocialService
 
     private Profile Known(string id)
     {
-        var wellFormed = id.Length is > 0 and <= 20 && id.All(char.IsAsciiDigit);
-        return (wellFormed ? Store.FindProfile(id) : null) ?? throw new RequestRefusedException(404, "No player has this id.");
+        return (ProfileId.IsWellFormed(id) ? Store.FindProfile(id) : null) ?? throw new RequestRefusedException(404, "No player has this id.");
     }
 
     private (Profile Profile, string Token) Me(string? token)
