@@ -81,10 +81,12 @@ public sealed class WebRequest : YieldInstruction
         var request = new WebRequest(url) { _wantsPicture = picture };
         if (form is null && DataUrl.IsDataUrl(url))
         {
-            if (DataUrl.TryDecode(url, out var bytes, out var bad))
-                request.Complete(200, bytes, options);
-            else
+            if (!DataUrl.TryDecode(url, out var bytes, out var bad))
                 request.Finish(0, [], bad);
+            else if (bytes.Length > options.MaxBytes)
+                request.Finish(0, [], TooLarge(options, bytes.Length));
+            else
+                request.Complete(200, bytes, options);
             return request;
         }
         if (!TryParseAddress(url, out var address, out var problem))
@@ -192,11 +194,6 @@ public sealed class WebRequest : YieldInstruction
         if (!_wantsPicture)
         {
             Finish(status, body, null);
-            return;
-        }
-        if (body.Length > options.MaxBytes)
-        {
-            Finish(status, [], TooLarge(options, body.Length));
             return;
         }
         _texture = WebPicture.TryDecode(body, Url, out var problem);

@@ -102,7 +102,7 @@ public sealed partial class FBManager : Behaviour
     {
         if (!Sdk.IsLoggedIn)
             return;
-        var settings = Sdk is DesktopSocialSdk desktop ? desktop.Settings : SocialAppSettings.FromStore();
+        var settings = SocialAppSettings.FromStore();
         Sdk.FeedShare(new FeedShareContent("", settings.StoreLink, ShareLinkName, ShareCaption, ShareDescription(BestStored()),
             settings.SharePicture, ""), sharCall);
     }
@@ -112,7 +112,7 @@ public sealed partial class FBManager : Behaviour
     public void InviteFriend()
     {
         UIFBLogin?.SetActive(false);
-        var settings = Sdk is DesktopSocialSdk desktop ? desktop.Settings : SocialAppSettings.FromStore();
+        var settings = SocialAppSettings.FromStore();
         Sdk.AppInvite(settings.InviteLink, settings.SharePicture, invResult);
     }
 

@@ -32,6 +32,15 @@ public sealed class DataAndPictureTests
     }
 
     [Fact]
+    public void A_data_address_over_the_size_limit_fails()
+    {
+        var request = WebRequest.Get("data:,0123456789", new WebRequestOptions { MaxBytes = 9 });
+        Assert.Contains("limit of 9", request.Error);
+        Assert.Empty(request.Bytes);
+        Assert.Null(WebRequest.Get("data:,012345678", new WebRequestOptions { MaxBytes = 9 }).Error);
+    }
+
+    [Fact]
     public void A_picture_becomes_a_texture_with_its_bottom_row_first()
     {
         var request = WebRequest.GetTexture("data:image/png;base64," + TwoByTwo);

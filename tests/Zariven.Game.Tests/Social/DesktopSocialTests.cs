@@ -160,6 +160,22 @@ public sealed class DesktopSocialTests : IDisposable
         Assert.Empty(_game.Errors);
     }
 
+    [Theory]
+    [InlineData("", "A name is needed.")]
+    [InlineData("   ", "A name is needed.")]
+    [InlineData("Scheherazade al-Qamar", "at most 20 characters")]
+    public void The_log_in_card_says_what_is_wrong_with_a_name_and_stays_open(string name, string problem)
+    {
+        var rig = Open();
+        rig.Manager.FBLogin();
+        _game.LogInAs(name);
+        _game.Step(3);
+
+        Assert.Contains(problem, SocialScreens.Current.LoginProblem);
+        Assert.True(SocialScreens.Current.IsLoginShown);
+        Assert.False(FBManager.login);
+    }
+
     [Fact]
     public void The_install_password_is_made_once_and_never_logged()
     {
