@@ -177,6 +177,21 @@ public sealed class DesktopSocialTests : IDisposable
     }
 
     [Fact]
+    public void A_second_press_of_log_in_while_the_first_is_on_its_way_sends_nothing_more()
+    {
+        var rig = Open();
+        rig.Manager.FBLogin();
+        var screens = SocialScreens.Current;
+        screens.SetTypedName("Alice");
+        screens.Submit();
+        screens.Submit();
+        _game.StepUntil(() => FBManager.login, "the log-in");
+        _game.Step(3);
+
+        Assert.Single(_game.Host.LogEntries, e => e.Text.StartsWith("Social: logged in as Alice", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_install_password_is_made_once_and_never_logged()
     {
         var rig = Open();

@@ -23,6 +23,7 @@ public sealed class SocialScreens : Behaviour
     private string _typed = "";
     private float _noticeLeft;
     private long _backFrame = -1;
+    private bool _submitted;
 
     public static SocialScreens Current => Runtime.Current.Service(static _ => SocialScreensLayout.Build());
 
@@ -71,6 +72,7 @@ public sealed class SocialScreens : Behaviour
         _submit = submit;
         _cancel = cancel;
         _typed = name;
+        _submitted = false;
         LoginError.Content = "";
         LoginWhere.Content = "Board: " + where;
         ShowName();
@@ -92,18 +94,23 @@ public sealed class SocialScreens : Behaviour
     }
 
     /// <summary>Says in the log-in card why the log-in did not go through; the card stays for another try.</summary>
-    public void ShowLoginProblem(string problem) => LoginError.Content = problem;
+    public void ShowLoginProblem(string problem)
+    {
+        _submitted = false;
+        LoginError.Content = problem;
+    }
 
-    /// <summary>The log-in button (and Return): hands the typed name on.</summary>
+    /// <summary>The log-in button (and Return): hands the typed name on, once until the board answers.</summary>
     public void Submit()
     {
-        if (_submit is null)
+        if (_submit is null || _submitted)
             return;
         if (PlayerName.Clean(_typed, out var problem) is null)
         {
             ShowLoginProblem(problem);
             return;
         }
+        _submitted = true;
         LoginError.Content = "Logging in...";
         _submit(_typed);
     }
