@@ -20,6 +20,7 @@ public sealed class SocialWindow : Behaviour
     private bool _windowWasShown;
     private bool _wasLoggedIn;
     private bool _noticeWasShown;
+    private string? _shownWhere;
 
     /// <summary>The window's close button.</summary>
     public void CloseWindow()
@@ -65,7 +66,12 @@ public sealed class SocialWindow : Behaviour
         if (FBManager.Sdk is DesktopSocialSdk desktop)
         {
             parts.UserName.Content = desktop.UserName ?? "";
-            parts.Where.Content = "Board: " + desktop.Service.Where;
+            // Built only when the board changes, so an open window allocates nothing per frame.
+            if (!ReferenceEquals(_shownWhere, desktop.Service.Where))
+            {
+                _shownWhere = desktop.Service.Where;
+                parts.Where.Content = "Board: " + _shownWhere;
+            }
         }
         parts.Empty.SetActive(parts.List.Transform.ChildCount == 0);
     }
