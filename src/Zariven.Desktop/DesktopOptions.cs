@@ -162,7 +162,7 @@ public sealed class DesktopOptions
         if (Scene is not null && !SceneCatalog.Names.Contains(Scene))
             throw new OptionsException($"There is no scene '{Scene}' (known: {string.Join(", ", SceneCatalog.Names)}).");
         if (SocialUrl is not null && SocialUrl != LocalBoard && !Zariven.Game.Host.ServerSocialService.IsServerAddress(SocialUrl))
-            throw new OptionsException($"--social-url needs an http or https address (or \"{LocalBoard}\"), not '{SocialUrl}'.");
+            throw new OptionsException($"--social-url needs an http or https address without a user name or query (or \"{LocalBoard}\").");
         if (Demo is not null)
         {
             var scene = DemoRegistry.SceneOf(Demo)

@@ -53,6 +53,7 @@ public class DesktopOptionsTests
     [InlineData("drop --frames", "--bench", "100", "--frames", "10")]
     [InlineData("--social-url needs an http or https address", "--social-url", "board.lan:5080")]
     [InlineData("--social-url needs an http or https address", "--social-url", "ftp://board.lan")]
+    [InlineData("--social-url needs an http or https address", "--social-url", "http://me:secret@board.lan")]
     [InlineData("no demo 'dance' (known: jump, roll, fall, fly, flash, lamp-offer, game-over, video, cruise, menu-upgrades, menu-quit, menu-video, power-ups", "--demo", "dance")]
     [InlineData("no scene 'shop' (known: menu, main, __fixture", "--scene", "shop")]
     [InlineData("plays in the 'main' scene, not 'menu'", "--scene", "menu", "--demo", "jump")]

@@ -19,9 +19,13 @@ public sealed class ServerSocialService : ISocialService
 
     public bool IsRemote => true;
 
+    /// <summary>
+    /// An absolute http or https address without query, fragment or user name: the address is shown
+    /// and logged, so it may not carry a secret.
+    /// </summary>
     public static bool IsServerAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && uri.Host.Length > 0 && uri.Query.Length == 0 && uri.Fragment.Length == 0;
+        && uri.Host.Length > 0 && uri.UserInfo.Length == 0 && uri.Query.Length == 0 && uri.Fragment.Length == 0;
 
     public SocialCall Send(HttpMethod method, string pathAndQuery, IReadOnlyDictionary<string, string>? fields, string? token)
     {
