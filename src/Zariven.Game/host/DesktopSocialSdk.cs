@@ -45,7 +45,7 @@ public sealed class DesktopSocialSdk : ISocialSdk, IDisposable
         Settings = settings ?? throw new ArgumentNullException(nameof(settings));
         _onHide = onHideUnity;
         IsInitialized = true;
-        Log.Info($"Social: connected to the board on {Service.Where} (app {settings.AppId}, {locale})");
+        Log.Info($"Social: the friends' board is on {Service.Where} (app {settings.AppId}, {locale})");
         Run(Resume(onInitComplete));
     }
 
