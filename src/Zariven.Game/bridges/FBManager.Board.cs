@@ -20,6 +20,9 @@ public sealed partial class FBManager
     /// </summary>
     public void ScoreCallack(SocialResult result)
     {
+        // The window went with its scene before the answer came: there is no board to fill.
+        if (GameObject.IsDestroyed)
+            return;
         List<BoardRow> rows;
         try
         {

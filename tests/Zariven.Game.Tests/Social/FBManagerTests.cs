@@ -221,6 +221,22 @@ public sealed class FBManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_board_answer_after_the_window_is_gone_changes_nothing()
+    {
+        var rig = Make();
+        rig.Manager.QueryScores();
+        GameObject.Destroy(rig.Manager.GameObject);
+        GameObject.Destroy(rig.List);
+        _game.Step();
+
+        _sdk.Requests[0].Callback(new SocialResult(SocialWindowRig.Board(3)));
+        _game.Step();
+
+        Assert.Single(_sdk.Requests);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
     public void Check_refreshes_the_log_in_state_on_the_next_frame()
     {
         var rig = Make();
