@@ -63,6 +63,9 @@ public sealed class InputSample
 
     internal bool IsKeyHeld(int slot) => _keyHeld[slot];
 
+    /// <summary>The characters typed since the previous poll, in order (letters as the layout and shift give them; no control keys).</summary>
+    public string TypedText { get; set; } = "";
+
     /// <summary>No key held, pressed or released: the keyboard as if untouched since the previous poll.</summary>
     public void ClearKeys()
     {
@@ -80,6 +83,7 @@ public sealed class InputSample
 
     internal void ClearSincePoll()
     {
+        TypedText = "";
         PointerPressed = false;
         PointerReleased = false;
         PointerCanceled = false;

@@ -24,12 +24,14 @@ public sealed class InputTrackTests
             sample.MarkKeyPressed(KeyCode.Escape);
         if (frame == 4)
             sample.MarkKeyReleased(KeyCode.KeypadMinus);
+        if (frame == 5)
+            sample.TypedText = "Zé 沙";
         return sample;
     }
 
     private static string Describe(InputSample s) =>
         $"{s.PointerHeld} {s.PointerPressed} {s.PointerReleased} {s.PointerCanceled} {s.PointerPosition} {s.Scroll} {s.ScreenWidth}x{s.ScreenHeight} "
-        + $"{s.IsKeyHeld(KeyCode.LeftArrow)} {s.WasKeyPressed(InputSample.Slot(KeyCode.Escape))} {s.WasKeyReleased(InputSample.Slot(KeyCode.KeypadMinus))} {s.AnyKeyActivity()}";
+        + $"{s.IsKeyHeld(KeyCode.LeftArrow)} {s.WasKeyPressed(InputSample.Slot(KeyCode.Escape))} {s.WasKeyReleased(InputSample.Slot(KeyCode.KeypadMinus))} {s.AnyKeyActivity()} '{s.TypedText}'";
 
     private static byte[] Bytes(InputTrack track)
     {

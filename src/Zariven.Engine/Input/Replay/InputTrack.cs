@@ -1,14 +1,16 @@
 using System.Numerics;
+using System.Text;
 
 namespace Zariven.Engine;
 
 /// <summary>
 /// Every frame's time step and input, as an input source reported it at the frame's poll, packed
-/// small: a frame that repeats the last one's pointer and screen and holds no key takes 5 bytes.
+/// small: a frame that repeats the last one's pointer and screen, holds no key and types nothing takes 5 bytes.
 /// <see cref="Append"/> adds a frame, <see cref="ReadFrame"/> plays one back into a sample.
 /// </summary>
 public sealed class InputTrack
 {
+    // Keys: key states and typed text follow.
     private const byte Held = 1, Pressed = 2, Released = 4, Canceled = 8, Moved = 16, Scrolled = 32, Resized = 64, Keys = 128;
 
     private readonly MemoryStream _bytes;
@@ -51,7 +53,8 @@ public sealed class InputTrack
             if (bits != 0)
                 keys++;
         }
-        if (keys > 0) flags |= Keys;
+        var typed = sample.TypedText ?? "";
+        if (keys > 0 || typed.Length > 0) flags |= Keys;
 
         Span<byte> buffer = stackalloc byte[4];
         _bytes.WriteByte(flags);
@@ -74,7 +77,7 @@ public sealed class InputTrack
             _lastWidth = sample.ScreenWidth;
             _lastHeight = sample.ScreenHeight;
         }
-        if (keys == 0)
+        if ((flags & Keys) == 0)
             return;
         _bytes.WriteByte((byte)keys);
         for (var slot = 0; slot < InputSample.KeySlots; slot++)
@@ -84,7 +87,13 @@ public sealed class InputTrack
             _bytes.WriteByte((byte)slot);
             _bytes.WriteByte(_keyBits[slot]);
         }
+        // What one poll types is a few characters; more than a short's worth is cut.
+        var text = Encoding.UTF8.GetBytes(typed.Length > MaxTypedChars ? typed[..MaxTypedChars] : typed);
+        WriteShort((ushort)text.Length, buffer);
+        _bytes.Write(text);
     }
+
+    private const int MaxTypedChars = 8192;
 
     /// <summary>
     /// Reads frame <paramref name="index"/> into <paramref name="sample"/> (every field, so the sample's
@@ -114,6 +123,7 @@ public sealed class InputTrack
         sample.ScreenWidth = _lastWidth;
         sample.ScreenHeight = _lastHeight;
         sample.ClearKeys();
+        sample.TypedText = "";
         if ((flags & Keys) == 0)
             return deltaTime;
         var keys = ReadByte();
@@ -124,6 +134,13 @@ public sealed class InputTrack
             if (slot >= InputSample.KeySlots)
                 throw new InvalidDataException($"Frame {index} names key slot {slot}, beyond the last ({InputSample.KeySlots - 1}).");
             sample.SetKeyState(slot, (bits & Held) != 0, (bits & Pressed) != 0, (bits & Released) != 0);
+        }
+        var length = ReadShort(buffer);
+        if (length > 0)
+        {
+            var text = new byte[length];
+            _bytes.ReadExactly(text);
+            sample.TypedText = Encoding.UTF8.GetString(text);
         }
         return deltaTime;
     }
@@ -174,6 +191,9 @@ public sealed class InputTrack
                 if (at >= length)
                     throw new InvalidDataException($"Frame {i}'s keys lie past the track's end.");
                 at += 1 + 2 * bytes[at];
+                if (at + 2 > length)
+                    throw new InvalidDataException($"Frame {i}'s typed text lies past the track's end.");
+                at += 2 + BitConverter.ToUInt16(bytes, at);
             }
             if (at > length)
                 throw new InvalidDataException($"Frame {i} lies past the track's end.");
@@ -193,6 +213,18 @@ public sealed class InputTrack
     {
         BitConverter.TryWriteBytes(buffer, value);
         _bytes.Write(buffer);
+    }
+
+    private void WriteShort(ushort value, Span<byte> buffer)
+    {
+        BitConverter.TryWriteBytes(buffer[..2], value);
+        _bytes.Write(buffer[..2]);
+    }
+
+    private ushort ReadShort(Span<byte> buffer)
+    {
+        _bytes.ReadExactly(buffer[..2]);
+        return BitConverter.ToUInt16(buffer[..2]);
     }
 
     private byte ReadByte()
