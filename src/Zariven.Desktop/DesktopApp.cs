@@ -72,7 +72,7 @@ internal sealed class DesktopApp : IDisposable
             var delta = _frame == 0 ? 0f : (float)(now - last);
             last = now;
             _frame++;
-            if (_options.ScreenshotPath is { } path && _frame == (_options.ScreenshotFrame ?? limit))
+            if (_options.ScreenshotPathOf(_frame) is { } path)
                 _renderer.CapturePath = path;
             _runtime.Tick(delta);
             (_audio as RaylibAudioBackend)?.Update();

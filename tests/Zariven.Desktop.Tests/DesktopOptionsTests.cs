@@ -49,6 +49,9 @@ public class DesktopOptionsTests
     [InlineData("needs --frames", "--screenshot", "a.png")]
     [InlineData("beyond the last frame (10)", "--frames", "10", "--screenshot", "a.png", "--screenshot-frame", "11")]
     [InlineData("drop --frames", "--bench", "100", "--frames", "10")]
+    [InlineData("needs --screenshot PATH and --frames N", "--frames", "10", "--screenshot-every", "2")]
+    [InlineData("needs --screenshot PATH and --frames N", "--screenshot", "a.png", "--screenshot-frame", "3", "--screenshot-every", "2")]
+    [InlineData("cannot be given together", "--frames", "10", "--screenshot", "a.png", "--screenshot-frame", "3", "--screenshot-every", "2")]
     [InlineData("no demo 'dance' (known: jump, roll, fall, fly, flash, lamp-offer, game-over, video, cruise, menu-upgrades, menu-quit, menu-video, power-ups", "--demo", "dance")]
     [InlineData("no scene 'shop' (known: menu, main, __fixture", "--scene", "shop")]
     [InlineData("plays in the 'main' scene, not 'menu'", "--scene", "menu", "--demo", "jump")]
@@ -78,5 +81,16 @@ public class DesktopOptionsTests
 
         Assert.Equal(200, options.FrameLimit);
         Assert.Null(options.ScreenshotFrame);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "10", "--screenshot", "/tmp/a.png" }, 10, "/tmp/a.png")]
+    [InlineData(new[] { "--frames", "10", "--screenshot", "/tmp/a.png" }, 9, null)]
+    [InlineData(new[] { "--frames", "10", "--screenshot", "/tmp/a.png", "--screenshot-frame", "4" }, 4, "/tmp/a.png")]
+    [InlineData(new[] { "--frames", "30", "--screenshot", "/tmp/s.png", "--screenshot-every", "5" }, 25, "/tmp/s-0025.png")]
+    [InlineData(new[] { "--frames", "30", "--screenshot", "/tmp/s.png", "--screenshot-every", "5" }, 26, null)]
+    public void A_frame_is_saved_where_the_screenshot_options_say(string[] args, int frame, string? expected)
+    {
+        Assert.Equal(expected, DesktopOptions.Parse(args).ScreenshotPathOf(frame));
     }
 }
