@@ -69,7 +69,7 @@ internal sealed class DesktopApp : IDisposable
 
             var now = clock.Elapsed.TotalSeconds;
             // The first frame has no predecessor to measure from.
-            var delta = _frame == 0 ? 0f : (float)(now - last);
+            var delta = _frame == 0 ? 0f : _options.FrameTime ?? (float)(now - last);
             last = now;
             _frame++;
             if (_options.ScreenshotPathOf(_frame) is { } path)

@@ -22,6 +22,8 @@ public sealed class DesktopOptions
           --screenshot-frame K    the frame to save, 1 … N (default: the last)
           --screenshot-every S    save every S-th frame instead, as PATH with "-FRAME" before
                                   its extension (a strip of frames of a motion)
+          --frame-time MS         every frame advances the game by MS milliseconds instead of the
+                                  measured time, so screenshots do not depend on the machine's load
           --bench N               run N frames unpaced and print frame-time figures
           --demo NAME             a scripted moment, played in its own scene and, unless --data-dir
                                   is given, in a scratch data folder that goes when the game closes:
@@ -63,6 +65,9 @@ public sealed class DesktopOptions
 
     /// <summary>Save every this many frames (numbered files) instead of one; null saves one frame.</summary>
     public int? ScreenshotEvery { get; private set; }
+
+    /// <summary>Game time of every frame in seconds, instead of the measured frame time; null measures.</summary>
+    public float? FrameTime { get; private set; }
 
     /// <summary>Frames of the frame-time benchmark; null when not benchmarking.</summary>
     public int? BenchFrames { get; private set; }
@@ -115,6 +120,9 @@ public sealed class DesktopOptions
                     break;
                 case "--screenshot-every":
                     options.ScreenshotEvery = Integer(args, ref i, 1);
+                    break;
+                case "--frame-time":
+                    options.FrameTime = Integer(args, ref i, 1) / 1000f;
                     break;
                 case "--bench":
                     options.BenchFrames = Integer(args, ref i, 10);

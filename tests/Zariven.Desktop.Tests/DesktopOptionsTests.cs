@@ -11,7 +11,7 @@ public class DesktopOptionsTests
         {
             "--scene", "main", "--frames", "30", "--screenshot", "/tmp/a.png", "--screenshot-frame", "12",
             "--data-dir", "/tmp/d", "--seed", "-7", "--width", "960", "--height", "540", "--fullscreen", "--mute", "--msaa",
-            "--channel", "HuaWei",
+            "--channel", "HuaWei", "--frame-time", "20",
         });
 
         Assert.Equal("main", options.Scene);
@@ -24,6 +24,7 @@ public class DesktopOptionsTests
         Assert.True(options.Fullscreen && options.Mute && options.Msaa);
         Assert.Null(options.BenchFrames);
         Assert.Equal("HuaWei", options.Channel);
+        Assert.Equal(0.02f, options.FrameTime);
     }
 
     [Fact]
