@@ -8,6 +8,15 @@ public static partial class MainScene
     /// <summary>Capsule radius: under the probe length, so the ahead probe reaches any block the capsule touches.</summary>
     public const float PlayerRadius = 0.4f;
 
+    /// <summary>
+    /// The camera's place behind and above the runner. High enough that the road 20–40 units ahead
+    /// shows above his turban at top speed, close enough that he stays a clear figure.
+    /// </summary>
+    public static readonly Vector3 CameraOffset = new(0f, 7.4f, -9.5f);
+
+    /// <summary>The camera's downward tilt in degrees: the runner sits in the lower third, the horizon under the HUD's score.</summary>
+    public const float CameraTilt = 22f;
+
     private static void BuildRunner(MainSceneRig rig) => BuildRunner(rig, new Vector3(0f, 0f, StartZ));
 
     /// <summary>The sound manager, the player standing at <paramref name="start"/>, and the camera behind it.</summary>
@@ -72,11 +81,11 @@ public static partial class MainScene
         camera.AddComponent<AudioListener>();
         camera.AddComponent<CameraPos>(c =>
         {
-            c.startPos = new Vector3(0f, 5.2f, -9f);
-            c.angle = 14f;
+            c.startPos = CameraOffset;
+            c.angle = CameraTilt;
         });
-        camera.Transform.Position = rig.Player.Transform.Position + new Vector3(0f, 5.2f, -9f);
-        camera.Transform.EulerAngles = new Vector3(14f, 0f, 0f);
+        camera.Transform.Position = rig.Player.Transform.Position + CameraOffset;
+        camera.Transform.EulerAngles = new Vector3(CameraTilt, 0f, 0f);
         rig.Camera = camera;
     }
 
