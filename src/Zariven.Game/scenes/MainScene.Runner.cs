@@ -51,6 +51,7 @@ public static partial class MainScene
         var shield = RunnerProps.AddShield(transform);
         var ring = RunnerProps.AddGroundRing(transform);
         RunnerProps.AddShadow(transform);
+        DeathRest.AddTo(player, stars);
 
         rig.Player = player;
         rig.Controller = player.AddComponent<Controller>(c =>
