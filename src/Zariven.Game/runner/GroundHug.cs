@@ -33,7 +33,8 @@ public sealed class GroundHug : Behaviour
         if (target is null)
             return;
         var above = target.Position;
-        var ground = Physics.Raycast(above + RayStart, -Vector3.UnitY, Reach, out var hit) ? hit.Point.Y : 0f;
+        // Nothing below (the menu's rooftop has no colliders): the target's own feet are the ground.
+        var ground = Physics.Raycast(above + RayStart, -Vector3.UnitY, Reach, out var hit) ? hit.Point.Y : above.Y;
         Transform.Position = new Vector3(above.X, ground + lift, above.Z);
         if (shrinkHeight > 0f)
         {

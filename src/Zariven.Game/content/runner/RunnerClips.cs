@@ -291,38 +291,47 @@ public static class RunnerClips
     // hips slide over the standing leg, the free knee bends, the shoulders and head answer.
     private static AnimationClip MakeIdle() =>
         new AnimationClip(Idle, 4f, WrapMode.Loop)
-            .Position(Hips, Pxy(0f, 0f, HipHeight - 0.02f), Pxy(1f, 0.05f, HipHeight - 0.05f), Pxy(2f, 0f, HipHeight - 0.02f),
-                Pxy(3f, -0.05f, HipHeight - 0.05f), Pxy(4f, 0f, HipHeight - 0.02f))
-            .Euler(Hips, K(0f, 0f), K(1f, 0f, -4f, -4f), K(2f, 0f), K(3f, 0f, 4f, 4f), K(4f, 0f))
+            .Position(Hips, Pxy(0f, 0f, HipHeight - 0.02f), Pxy(1f, 0.08f, HipHeight - 0.06f), Pxy(2f, 0f, HipHeight - 0.02f),
+                Pxy(3f, -0.08f, HipHeight - 0.06f), Pxy(4f, 0f, HipHeight - 0.02f))
+            .Euler(Hips, K(0f, 0f), K(1f, 0f, -6f, -5f), K(2f, 0f), K(3f, 0f, 6f, 5f), K(4f, 0f))
             .Euler(Spine, K(0f, 0f), K(1f, 2f, 3f, 3f), K(2f, 0f), K(3f, 2f, -3f, -3f), K(4f, 0f))
             // Breathing: the chest rises and settles twice a cycle.
             .Euler(Chest, K(0f, 0f), K(1f, -4f), K(2f, 0f), K(3f, -4f), K(4f, 0f))
             .Euler(Head, K(0f, 0f, -6f), K(1f, -3f, 4f, 3f), K(2f, 0f, 6f), K(3f, -3f, -4f, -3f), K(4f, 0f, -6f))
-            .Euler(LegL, K(0f, 0f, 0f, -3f), K(1f, 0f, 0f, 1f), K(2f, 0f, 0f, -3f), K(3f, -14f, 0f, -6f), K(4f, 0f, 0f, -3f))
-            .Euler(ShinL, K(0f, 0f), K(1f, 0f), K(2f, 0f), K(3f, 24f), K(4f, 0f))
-            .Euler(LegR, K(0f, 0f, 0f, 3f), K(1f, -14f, 0f, 6f), K(2f, 0f, 0f, 3f), K(3f, 0f, 0f, -1f), K(4f, 0f, 0f, 3f))
-            .Euler(ShinR, K(0f, 0f), K(1f, 24f), K(2f, 0f), K(3f, 0f), K(4f, 0f))
+            .Euler(LegL, K(0f, 0f, 0f, -3f), K(1f, 0f, 0f, 1f), K(2f, 0f, 0f, -3f), K(3f, -18f, 0f, -6f), K(4f, 0f, 0f, -3f))
+            .Euler(ShinL, K(0f, 0f), K(1f, 0f), K(2f, 0f), K(3f, 32f), K(4f, 0f))
+            .Euler(LegR, K(0f, 0f, 0f, 3f), K(1f, -18f, 0f, 6f), K(2f, 0f, 0f, 3f), K(3f, 0f, 0f, -1f), K(4f, 0f, 0f, 3f))
+            .Euler(ShinR, K(0f, 0f), K(1f, 32f), K(2f, 0f), K(3f, 0f), K(4f, 0f))
             .Euler(ArmL, K(0f, 0f, 0f, -8f), K(1f, 4f, 0f, -10f), K(2f, 0f, 0f, -8f), K(3f, -3f, 0f, -6f), K(4f, 0f, 0f, -8f))
             .Euler(ForearmL, K(0f, -15f), K(1f, -22f), K(2f, -15f), K(3f, -10f), K(4f, -15f))
             .Euler(ArmR, K(0f, 0f, 0f, 8f), K(1f, -3f, 0f, 6f), K(2f, 0f, 0f, 8f), K(3f, 4f, 0f, 10f), K(4f, 0f, 0f, 8f))
             .Euler(ForearmR, K(0f, -15f), K(1f, -10f), K(2f, -15f), K(3f, -22f), K(4f, -15f));
 
+    // The menu opens behind its loading picture: the greeting waits, breathing, until the picture
+    // has gone, so the player sees it.
+    private const float GlanceLead = Menus.Menu.LoadingSeconds + 0.4f;
+
     // The glance when the menu opens: a hand goes up to shade the eyes, the head turns to look
     // left, then right, and the runner settles back to ease.
-    private static AnimationClip MakeIdle2() =>
-        new AnimationClip(Idle2, 2.4f, WrapMode.ClampForever)
-            .Position(Hips, Pxy(0f, 0f, HipHeight - 0.02f), Pxy(0.6f, -0.04f, HipHeight - 0.04f), Pxy(1.5f, 0.04f, HipHeight - 0.04f), Pxy(2.4f, 0f, HipHeight - 0.02f))
-            .Euler(Hips, K(0f, 0f), K(0.6f, 0f, -8f, 3f), K(1.5f, 0f, 8f, -3f), K(2.4f, 0f))
-            .Euler(Spine, K(0f, 0f), K(0.6f, -4f, -10f), K(1.5f, -4f, 10f), K(2.4f, 0f))
-            .Euler(Head, K(0f, 0f, -6f), K(0.3f, -8f), K(0.6f, -10f, -40f), K(1.0f, -10f, -40f), K(1.5f, -10f, 40f),
-                K(1.9f, -8f, 35f), K(2.4f, 0f, -6f))
-            .Euler(ArmL, K(0f, 0f, 0f, -8f), K(0.6f, 3f, 0f, -10f), K(2.4f, 0f, 0f, -8f))
-            .Euler(ForearmL, K(0f, -15f), K(2.4f, -15f))
-            .Euler(ArmR, K(0f, 0f, 0f, 8f), K(0.35f, -70f, 0f, 40f), K(1.9f, -70f, 0f, 40f), K(2.3f, 0f, 0f, 8f), K(2.4f, 0f, 0f, 8f))
-            .Euler(ForearmR, K(0f, -15f), K(0.35f, -120f, 0f, 0f), K(1.9f, -120f), K(2.3f, -15f), K(2.4f, -15f))
-            .Euler(LegL, K(0f, 0f, 0f, -3f), K(2.4f, 0f, 0f, -3f))
-            .Euler(LegR, K(0f, 0f, 0f, 3f), K(0.6f, -10f, 0f, 6f), K(1.5f, 0f, 0f, 3f), K(2.4f, 0f, 0f, 3f))
-            .Euler(ShinR, K(0f, 0f), K(0.6f, 18f), K(1.5f, 0f), K(2.4f, 0f));
+    private static AnimationClip MakeIdle2()
+    {
+        const float s = GlanceLead;
+        return new AnimationClip(Idle2, s + 2.4f, WrapMode.ClampForever)
+            .Position(Hips, Pxy(0f, 0f, HipHeight - 0.02f), Pxy(s, 0f, HipHeight - 0.02f), Pxy(s + 0.6f, -0.05f, HipHeight - 0.05f),
+                Pxy(s + 1.5f, 0.05f, HipHeight - 0.05f), Pxy(s + 2.4f, 0f, HipHeight - 0.02f))
+            .Euler(Hips, K(0f, 0f), K(s, 0f), K(s + 0.6f, 0f, -8f, 3f), K(s + 1.5f, 0f, 8f, -3f), K(s + 2.4f, 0f))
+            .Euler(Spine, K(0f, 0f), K(s, 0f), K(s + 0.6f, -4f, -10f), K(s + 1.5f, -4f, 10f), K(s + 2.4f, 0f))
+            .Euler(Chest, K(0f, 0f), K(s * 0.25f, -4f), K(s * 0.5f, 0f), K(s * 0.75f, -4f), K(s, 0f))
+            .Euler(Head, K(0f, 0f, -6f), K(s, 0f, -6f), K(s + 0.3f, -8f), K(s + 0.6f, -10f, -40f), K(s + 1.0f, -10f, -40f),
+                K(s + 1.5f, -10f, 40f), K(s + 1.9f, -8f, 35f), K(s + 2.4f, 0f, -6f))
+            .Euler(ArmL, K(0f, 0f, 0f, -8f), K(s, 0f, 0f, -8f), K(s + 0.6f, 3f, 0f, -10f), K(s + 2.4f, 0f, 0f, -8f))
+            .Euler(ForearmL, K(0f, -15f), K(s + 2.4f, -15f))
+            .Euler(ArmR, K(0f, 0f, 0f, 8f), K(s, 0f, 0f, 8f), K(s + 0.35f, -70f, 0f, 40f), K(s + 1.9f, -70f, 0f, 40f), K(s + 2.3f, 0f, 0f, 8f), K(s + 2.4f, 0f, 0f, 8f))
+            .Euler(ForearmR, K(0f, -15f), K(s, -15f), K(s + 0.35f, -120f), K(s + 1.9f, -120f), K(s + 2.3f, -15f), K(s + 2.4f, -15f))
+            .Euler(LegL, K(0f, 0f, 0f, -3f), K(s + 2.4f, 0f, 0f, -3f))
+            .Euler(LegR, K(0f, 0f, 0f, 3f), K(s, 0f, 0f, 3f), K(s + 0.6f, -12f, 0f, 6f), K(s + 1.5f, 0f, 0f, 3f), K(s + 2.4f, 0f, 0f, 3f))
+            .Euler(ShinR, K(0f, 0f), K(s, 0f), K(s + 0.6f, 22f), K(s + 1.5f, 0f), K(s + 2.4f, 0f));
+    }
 
     // A cheer for a new outfit: a crouch, a hop with both fists punched up, a bouncy landing.
     private static AnimationClip MakeSelect() =>
