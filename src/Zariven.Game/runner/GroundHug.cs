@@ -25,16 +25,24 @@ public sealed class GroundHug : Behaviour
     private static readonly Vector3 RayStart = new(0f, 0.3f, 0f);
 
     private Vector3 _scale;
+    private CharacterController? _mover;
 
-    protected override void Start() => _scale = Transform.LocalScale;
+    protected override void Start()
+    {
+        _scale = Transform.LocalScale;
+        _mover = target?.GameObject.GetComponent<CharacterController>();
+    }
 
     protected override void LateUpdate()
     {
         if (target is null)
             return;
         var above = target.Position;
-        // Nothing below (the menu's rooftop has no colliders): the target's own feet are the ground.
-        var ground = Physics.Raycast(above + RayStart, -Vector3.UnitY, Reach, out var hit) ? hit.Point.Y : above.Y;
+        // On its feet the target stands on the ground; in the air a ray finds what lies below. Nothing
+        // below (the menu's rooftop has no colliders): the target's own feet are the ground.
+        var ground = _mover is { IsGrounded: true } || !Physics.Raycast(above + RayStart, -Vector3.UnitY, Reach, out var hit)
+            ? above.Y
+            : hit.Point.Y;
         Transform.Position = new Vector3(above.X, ground + lift, above.Z);
         if (shrinkHeight > 0f)
         {
