@@ -25,10 +25,11 @@ public static class RunnerProps
     private static readonly Lazy<Mesh> MagnetMesh = new(BuildMagnet);
     private static readonly Lazy<Mesh> WingMesh = new(BuildWing);
     private static readonly Lazy<Mesh> StarMesh = new(() => new MeshBuilder().AddSphere(Vector3.Zero, 0.13f, 8, 6, Gold).ToMesh("star-bead"));
+    private static readonly Lazy<Mesh> MagnetGlow = new(() => SoftGlow.Facing("magnet-glow", 1.5f, new Color(0.3f, 0.42f, 0.75f)));
     private static readonly Lazy<Mesh> StarGlow = new(() => SoftGlow.Facing("star-glow", 0.7f, Glint));
     // The blob lies in the shadow object's own x–y plane, which the object turns flat onto the ground.
     private static readonly Lazy<Mesh> ShadowMesh = new(() => SoftGlow.Facing("blob-shadow", 1f, new Color(0.16f, 0.09f, 0.04f, 0.55f)));
-    private static readonly Lazy<Mesh> RingMesh = new(() => SoftGlow.Facing("ground-ring", 2.1f, new Color(0.55f, 0.4f, 0.12f)));
+    private static readonly Lazy<Mesh> RingMesh = new(() => SoftGlow.Facing("ground-ring", 2.1f, new Color(0.38f, 0.27f, 0.08f)));
     private static readonly Lazy<Mesh> BurstRingMesh = new(() => SoftGlow.Flat("start-ring", 2f, new Color(0.75f, 0.5f, 0.18f)));
     private static readonly Lazy<Mesh> SparkMesh = new(() => SoftGlow.Facing("start-spark", 0.45f, new Color(0.85f, 0.65f, 0.3f)));
     private static readonly Lazy<Mesh> BubbleMesh = new(() => new MeshBuilder().AddSphere(new Vector3(0f, 2f, 0f), 2.3f, 24, 16, Color.White).ToMesh("shield"));
@@ -47,8 +48,10 @@ public static class RunnerProps
     {
         // Slung on the back, where the camera behind sees it without it standing on the horizon.
         var back = player.Find(RunnerJoints.Chest) ?? player;
-        var magnet = Child("MagnetIcon", back, new Vector3(0f, 0.15f, -0.5f), MagnetMesh.Value, Solid.Value);
+        // High on the shoulders, lit from behind by a cool glow, so the red horseshoe does not sink into the red vest.
+        var magnet = Child("MagnetIcon", back, new Vector3(0f, 0.62f, -0.5f), MagnetMesh.Value, Solid.Value);
         magnet.Transform.LocalScale = new Vector3(0.9f);
+        Child("Glow", magnet.Transform, new Vector3(0f, 0f, 0.12f), MagnetGlow.Value, SoftGlow.Light);
         magnet.SetActive(false);
         return magnet;
     }

@@ -166,7 +166,8 @@ public static class BuildingPieces
         kit.Parapet(side, face, z0, z1, height, color);
     }
 
-    // Jars, sacks and a rolled rug on the sidewalk in front of a shop.
+    // Jars, sacks and a pile of folded cloth on the sidewalk in front of a shop (never a rolled rug:
+    // that is the flying carpet's shape).
     private static void Goods(HouseKit kit, int side, float middle, float width)
     {
         var b = kit.Builder;
@@ -184,7 +185,8 @@ public static class BuildingPieces
                     b.AddSphere(new Vector3(x, 0.95f, z), 0.2f, 6, 3, Saffron);
                     break;
                 default:
-                    b.AddCylinder(new Vector3(x, 0.5f, z), 0.3f, 1.1f, 8, kit.Cloth(), Rotation.Euler(90f, 0f, 0f));
+                    b.AddBox(new Vector3(x, 0.12f, z), new Vector3(0.9f, 0.24f, 0.7f), kit.Cloth());
+                    b.AddBox(new Vector3(x, 0.34f, z), new Vector3(0.8f, 0.2f, 0.62f), kit.Cloth(), Rotation.Euler(0f, 12f, 0f));
                     break;
             }
         }
