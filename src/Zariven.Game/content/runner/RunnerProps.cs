@@ -1,4 +1,5 @@
 using Zariven.Game.Content.Effects;
+using Zariven.Game.Content.Road;
 using Zariven.Game.World;
 using static Zariven.Game.Content.Runner.RunnerJoints;
 
@@ -20,6 +21,11 @@ public static class RunnerProps
     private static readonly Lazy<Material> Glow = new(() => new Material(ShaderNames.Unlit, "props-glow"));
     private static readonly Lazy<Material> Bubble = new(() => new Material(ShaderNames.Unlit, "shield") { Transparent = true, Color = new Color(0.55f, 0.9f, 1f, 0.28f) });
     private static readonly Color Glint = new(1f, 0.75f, 0.3f);
+
+    // The shadow and the ring lie on the road, so they bend with it: flat, they would sink under the
+    // road where the sway lifts it.
+    private static readonly Lazy<Material> GroundShade = new(() => OnRoad("runner-shadow", additive: false));
+    private static readonly Lazy<Material> GroundLight = new(() => OnRoad("runner-ring", additive: true));
 
     private static readonly Lazy<Mesh> CarpetMesh = new(BuildCarpet);
     private static readonly Lazy<Mesh> MagnetMesh = new(BuildMagnet);
@@ -101,7 +107,7 @@ public static class RunnerProps
         // The blob lies in its own x–y plane; a quarter turn lays it on the ground.
         shadow.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         shadow.Transform.LocalScale = new Vector3(2f, 2f, 1.2f);
-        var blob = Child("Blob", shadow.Transform, Vector3.Zero, ShadowMesh.Value, SoftGlow.Shade);
+        var blob = Child("Blob", shadow.Transform, Vector3.Zero, ShadowMesh.Value, GroundShade.Value);
         blob.Transform.LocalScale = new Vector3(0.8f, 0.55f, 1f);
         blob.AddComponent<GroundHug>(g =>
         {
@@ -117,7 +123,7 @@ public static class RunnerProps
     public static GameObject AddGroundRing(Transform player)
     {
         // Lying flat, so the runner's sprite scales (x, y) act on the ring's own plane.
-        var ring = Child("PlayerSprite", player, new Vector3(0f, 0.12f, 0f), RingMesh.Value, SoftGlow.Ring);
+        var ring = Child("PlayerSprite", player, new Vector3(0f, 0.12f, 0f), RingMesh.Value, GroundLight.Value);
         ring.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         ring.AddComponent<GroundHug>(g =>
         {
@@ -172,6 +178,16 @@ public static class RunnerProps
             Child("Spark", sparks.Transform, at, SparkMesh.Value, SoftGlow.Light).AddComponent<FaceCamera>();
         }
         return effect;
+    }
+
+    private static Material OnRoad(string name, bool additive)
+    {
+        var material = WorldMaterials.CreateCurved(name);
+        material.MainTexture = additive ? SoftGlow.Ring.MainTexture : SoftGlow.Dot;
+        material.Transparent = true;
+        material.Additive = additive;
+        material.DoubleSided = true;
+        return material;
     }
 
     private static GameObject Child(string name, Transform parent, Vector3 position, Mesh mesh, Material material)

@@ -62,8 +62,8 @@ public static class BuildingPieces
     private static void AddSidewalk(HouseKit kit, int side)
     {
         // Sand behind the houses, so a flying runner looks down on ground and not on sky.
-        kit.Box(new Vector3(side * 24f, -0.1f, Length / 2f), new Vector3(36f, 0.2f, Length), SandDeep);
-        kit.Box(new Vector3(side * (SidewalkFrom + FrontAt + 1f) / 2f, 0.1f, Length / 2f), new Vector3(FrontAt + 1f - SidewalkFrom, 0.2f, Length), Sidewalk);
+        kit.LongBox(new Vector3(side * 24f, -0.1f, Length / 2f), new Vector3(36f, 0.2f, Length), SandDeep);
+        kit.LongBox(new Vector3(side * (SidewalkFrom + FrontAt + 1f) / 2f, 0.1f, Length / 2f), new Vector3(FrontAt + 1f - SidewalkFrom, 0.2f, Length), Sidewalk);
         // Paving joints every few steps.
         for (var z = 1.5f; z < Length; z += 3f)
             kit.Box(new Vector3(side * (SidewalkFrom + FrontAt) / 2f, 0.205f, z), new Vector3(FrontAt - SidewalkFrom, 0.01f, 0.08f), PavingDark);
