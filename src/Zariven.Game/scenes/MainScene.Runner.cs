@@ -8,26 +8,15 @@ public static partial class MainScene
     /// <summary>Capsule radius: under the probe length, so the ahead probe reaches any block the capsule touches.</summary>
     public const float PlayerRadius = 0.4f;
 
-    /// <summary>
-    /// The camera's place behind and above the runner. High enough that the road 20–40 units ahead
-    /// shows above his turban at top speed, close enough that he stays a clear figure.
-    /// </summary>
-    public static readonly Vector3 CameraOffset = new(0f, 7.4f, -9.5f);
-
-    /// <summary>The camera's downward tilt in degrees: the runner sits in the lower third, the horizon under the HUD's score.</summary>
-    public const float CameraTilt = 22f;
-
-    private static void BuildRunner(MainSceneRig rig) => BuildRunner(rig, new Vector3(0f, 0f, StartZ));
-
     /// <summary>The sound manager, the player standing at <paramref name="start"/>, and the camera behind it.</summary>
-    internal static void BuildRunner(MainSceneRig rig, Vector3 start)
+    internal static RunnerRig BuildRunner(Vector3 start)
     {
         BuildSound();
-        BuildPlayer(rig, start);
-        BuildCamera(rig);
+        var controller = BuildPlayer(start);
+        return new RunnerRig(controller.GameObject, controller, BuildCamera(controller.GameObject));
     }
 
-    private static void BuildPlayer(MainSceneRig rig, Vector3 start)
+    private static Controller BuildPlayer(Vector3 start)
     {
         var player = new GameObject("Player") { Tag = Tags.Player };
         player.Transform.Position = start;
@@ -53,8 +42,7 @@ public static partial class MainScene
         RunnerProps.AddShadow(transform);
         DeathRest.AddTo(player, stars);
 
-        rig.Player = player;
-        rig.Controller = player.AddComponent<Controller>(c =>
+        return player.AddComponent<Controller>(c =>
         {
             c.controller = mover;
             c.jpuckObject = carpet;
@@ -70,7 +58,7 @@ public static partial class MainScene
         });
     }
 
-    private static void BuildCamera(MainSceneRig rig)
+    private static GameObject BuildCamera(GameObject player)
     {
         var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         camera.AddComponent<Camera>(c =>
@@ -82,12 +70,12 @@ public static partial class MainScene
         camera.AddComponent<AudioListener>();
         camera.AddComponent<CameraPos>(c =>
         {
-            c.startPos = CameraOffset;
-            c.angle = CameraTilt;
+            c.startPos = RunTuning.CameraOffset;
+            c.angle = RunTuning.CameraTilt;
         });
-        camera.Transform.Position = rig.Player.Transform.Position + CameraOffset;
-        camera.Transform.EulerAngles = new Vector3(CameraTilt, 0f, 0f);
-        rig.Camera = camera;
+        camera.Transform.Position = player.Transform.Position + RunTuning.CameraOffset;
+        camera.Transform.EulerAngles = new Vector3(RunTuning.CameraTilt, 0f, 0f);
+        return camera;
     }
 
     private static void BuildSound()
