@@ -37,7 +37,7 @@ internal sealed class DesktopApp : IDisposable
         ProtectedPrefs.Configure(PrefsSecret.Load(data.Store.Folder));
         DesktopActivity.Channel = options.Channel;
         OpenWindow(options);
-        _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), options.SmoothEdges);
         _audio = RaylibAudioBackend.Open(options.Mute);
         _runtime = new Runtime(new RuntimeOptions
         {

@@ -34,6 +34,7 @@ public sealed class DesktopOptions
           --width W, --height H   window size in pixels (default 1280×720)
           --fullscreen            start full screen (F11 toggles)
           --msaa                  4× multisample anti-aliasing (costly on software GL)
+          --smooth-edges          a post pass that softens stair-stepped edges (cheaper than --msaa)
           --mute                  no sound
           --help                  this text
         """;
@@ -89,6 +90,9 @@ public sealed class DesktopOptions
     public bool Fullscreen { get; private set; }
 
     public bool Msaa { get; private set; }
+
+    /// <summary>Soften the world's edges with a post pass (see the renderer's EdgeSmoothing).</summary>
+    public bool SmoothEdges { get; private set; }
 
     public bool Mute { get; private set; }
 
@@ -150,6 +154,9 @@ public sealed class DesktopOptions
                     break;
                 case "--msaa":
                     options.Msaa = true;
+                    break;
+                case "--smooth-edges":
+                    options.SmoothEdges = true;
                     break;
                 case "--mute":
                     options.Mute = true;

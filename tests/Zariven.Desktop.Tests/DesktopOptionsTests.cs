@@ -10,7 +10,7 @@ public class DesktopOptionsTests
         var options = DesktopOptions.Parse(new[]
         {
             "--scene", "main", "--frames", "30", "--screenshot", "/tmp/a.png", "--screenshot-frame", "12",
-            "--data-dir", "/tmp/d", "--seed", "-7", "--width", "960", "--height", "540", "--fullscreen", "--mute", "--msaa",
+            "--data-dir", "/tmp/d", "--seed", "-7", "--width", "960", "--height", "540", "--fullscreen", "--mute", "--msaa", "--smooth-edges",
             "--channel", "HuaWei", "--frame-time", "20",
         });
 
@@ -21,7 +21,7 @@ public class DesktopOptionsTests
         Assert.Equal("/tmp/d", options.DataDir);
         Assert.Equal(-7, options.Seed);
         Assert.Equal((960, 540), (options.Width, options.Height));
-        Assert.True(options.Fullscreen && options.Mute && options.Msaa);
+        Assert.True(options.Fullscreen && options.Mute && options.Msaa && options.SmoothEdges);
         Assert.Null(options.BenchFrames);
         Assert.Equal("HuaWei", options.Channel);
         Assert.Equal(0.02f, options.FrameTime);
@@ -36,7 +36,7 @@ public class DesktopOptionsTests
         Assert.Null(options.FrameLimit);
         Assert.Equal((1280, 720), (options.Width, options.Height));
         Assert.Equal("Oppo", options.Channel);
-        Assert.False(options.Fullscreen || options.Mute || options.Msaa || options.ShowHelp);
+        Assert.False(options.Fullscreen || options.Mute || options.Msaa || options.SmoothEdges || options.ShowHelp);
     }
 
     [Theory]
