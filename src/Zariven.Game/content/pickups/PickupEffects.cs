@@ -27,9 +27,9 @@ public static class PickupEffects
     // Glints are soft round lights added onto the picture, so they glow over the body instead of covering it.
     private static readonly Color GlintGold = new(1f, 0.72f, 0.25f);
     private static readonly Color GlintWhite = new(1f, 0.95f, 0.8f);
-    private static readonly Lazy<Mesh> Glint = new(() => SoftGlow.Facing("glint", 0.7f, GlintGold));
-    private static readonly Lazy<Mesh> WhiteGlint = new(() => SoftGlow.Facing("glint-white", 0.55f, GlintWhite));
-    private static readonly Lazy<Mesh> CoreGlow = new(() => SoftGlow.Facing("glint-core", 1.1f, new Color(0.7f, 0.5f, 0.18f)));
+    private static readonly Lazy<Mesh> Glint = new(() => SoftGlow.Facing("glint", 0.45f, GlintGold));
+    private static readonly Lazy<Mesh> WhiteGlint = new(() => SoftGlow.Facing("glint-white", 0.38f, GlintWhite));
+    private static readonly Lazy<Mesh> CoreGlow = new(() => SoftGlow.Facing("glint-core", 0.75f, new Color(0.7f, 0.5f, 0.18f)));
     private static readonly Lazy<Mesh> RedBead = new(() => Diamond("bead-red", 0.3f, Crimson, Color.FromHex("#E0474F")));
     private static readonly Lazy<Mesh> SilverBead = new(() => SoftGlow.Facing("bead-silver", 0.8f, new Color(0.75f, 0.85f, 1f)));
     private static readonly Lazy<Mesh> Feather = new(() => new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.18f, 0.75f, 0.05f), GoldLight).ToMesh("feather"));

@@ -35,7 +35,7 @@ public static class RunnerProps
     private static readonly Lazy<Mesh> StarGlow = new(() => SoftGlow.Facing("star-glow", 0.7f, Glint));
     // The blob lies in the shadow object's own x–y plane, which the object turns flat onto the ground.
     private static readonly Lazy<Mesh> ShadowMesh = new(() => SoftGlow.Facing("blob-shadow", 1f, new Color(0.16f, 0.09f, 0.04f, 0.55f)));
-    private static readonly Lazy<Mesh> RingMesh = new(() => SoftGlow.Facing("ground-ring", 2.1f, new Color(0.38f, 0.27f, 0.08f)));
+    private static readonly Lazy<Mesh> RingMesh = new(() => SoftGlow.Facing("ground-ring", 2.1f, new Color(0.2f, 0.14f, 0.04f)));
     private static readonly Lazy<Mesh> BurstRingMesh = new(() => SoftGlow.Flat("start-ring", 2f, new Color(0.75f, 0.5f, 0.18f)));
     private static readonly Lazy<Mesh> SparkMesh = new(() => SoftGlow.Facing("start-spark", 0.45f, new Color(0.85f, 0.65f, 0.3f)));
     private static readonly Lazy<Mesh> BubbleMesh = new(() => new MeshBuilder().AddSphere(new Vector3(0f, 2f, 0f), 2.3f, 24, 16, Color.White).ToMesh("shield"));
