@@ -53,7 +53,7 @@ public class DesktopOptionsTests
     [InlineData("needs --screenshot PATH and --frames N", "--frames", "10", "--screenshot-every", "2")]
     [InlineData("needs --screenshot PATH and --frames N", "--screenshot", "a.png", "--screenshot-frame", "3", "--screenshot-every", "2")]
     [InlineData("cannot be given together", "--frames", "10", "--screenshot", "a.png", "--screenshot-frame", "3", "--screenshot-every", "2")]
-    [InlineData("no demo 'dance' (known: jump, roll, fall, fly, flash, lamp-offer, game-over, video, cruise, menu-upgrades, menu-quit, menu-video, power-ups", "--demo", "dance")]
+    [InlineData("no demo 'dance' (known: jump, roll, fall, fly, turn, flash, lamp-offer, game-over, video, cruise, menu-upgrades, menu-quit, menu-video, power-ups", "--demo", "dance")]
     [InlineData("no scene 'shop' (known: menu, main, __fixture", "--scene", "shop")]
     [InlineData("plays in the 'main' scene, not 'menu'", "--scene", "menu", "--demo", "jump")]
     [InlineData("plays in the 'menu' scene, not 'main'", "--scene", "main", "--demo", "menu-video")]
