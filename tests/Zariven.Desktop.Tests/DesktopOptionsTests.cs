@@ -11,7 +11,7 @@ public class DesktopOptionsTests
         {
             "--scene", "main", "--frames", "30", "--screenshot", "/tmp/a.png", "--screenshot-frame", "12",
             "--data-dir", "/tmp/d", "--seed", "-7", "--width", "960", "--height", "540", "--fullscreen", "--mute", "--msaa", "--smooth-edges",
-            "--channel", "HuaWei", "--frame-time", "20",
+            "--channel", "HuaWei", "--frame-time", "20", "--social-url", "http://board.lan:5080",
         });
 
         Assert.Equal("main", options.Scene);
@@ -25,6 +25,7 @@ public class DesktopOptionsTests
         Assert.Null(options.BenchFrames);
         Assert.Equal("HuaWei", options.Channel);
         Assert.Equal(0.02f, options.FrameTime);
+        Assert.Equal("http://board.lan:5080", options.SocialUrl);
     }
 
     [Fact]
@@ -36,6 +37,7 @@ public class DesktopOptionsTests
         Assert.Null(options.FrameLimit);
         Assert.Equal((1280, 720), (options.Width, options.Height));
         Assert.Equal("Oppo", options.Channel);
+        Assert.Null(options.SocialUrl);
         Assert.False(options.Fullscreen || options.Mute || options.Msaa || options.SmoothEdges || options.ShowHelp);
     }
 
@@ -53,6 +55,9 @@ public class DesktopOptionsTests
     [InlineData("needs --screenshot PATH and --frames N", "--frames", "10", "--screenshot-every", "2")]
     [InlineData("needs --screenshot PATH and --frames N", "--screenshot", "a.png", "--screenshot-frame", "3", "--screenshot-every", "2")]
     [InlineData("cannot be given together", "--frames", "10", "--screenshot", "a.png", "--screenshot-frame", "3", "--screenshot-every", "2")]
+    [InlineData("--social-url needs an http or https address", "--social-url", "board.lan:5080")]
+    [InlineData("--social-url needs an http or https address", "--social-url", "ftp://board.lan")]
+    [InlineData("--social-url needs an http or https address", "--social-url", "http://me:secret@board.lan")]
     [InlineData("no demo 'dance' (known: jump, roll, fall, fly, turn, flash, lamp-offer, game-over, video, cruise, menu-upgrades, menu-quit, menu-video, power-ups", "--demo", "dance")]
     [InlineData("no scene 'shop' (known: menu, main, __fixture", "--scene", "shop")]
     [InlineData("plays in the 'main' scene, not 'menu'", "--scene", "menu", "--demo", "jump")]
