@@ -61,7 +61,7 @@ internal sealed class DesktopApp : IDisposable
         ProtectedPrefs.Configure(PrefsSecret.Load(data.Store.Folder));
         DesktopActivity.Channel = options.Channel;
         OpenWindow(options);
-        _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), options.SmoothEdges);
         _audio = RaylibAudioBackend.Open(options.Mute);
         IInputSource input = new RaylibInputSource();
         // The pilot plays when asked to, and in real play as the menu's attract mode.
@@ -122,12 +122,13 @@ internal sealed class DesktopApp : IDisposable
             var started = Stopwatch.GetTimestamp();
             var now = clock.Elapsed.TotalSeconds;
             // The first frame has no predecessor to measure from.
-            // The autopilot plans in steps of 1/60 s, so while it plays the game takes exactly those.
-            var step = _fixedStep ?? (_pilot is { PilotPlays: true } ? AutopilotStep : null);
+            // The autopilot plans in steps of 1/60 s, so while it plays the game takes exactly those
+            // (unless the benchmark or --frame-time fixes the step already).
+            var step = _fixedStep ?? _options.FrameTime ?? (_pilot is { PilotPlays: true } ? AutopilotStep : null);
             var delta = _replay.DeltaTime(_frame == 0 ? 0f : step ?? (float)(now - last));
             last = now;
             _frame++;
-            if (_options.ScreenshotPath is { } path && _frame == (_options.ScreenshotFrame ?? limit))
+            if (_options.ScreenshotPathOf(_frame) is { } path)
                 _renderer.CapturePath = path;
             if (_pinnedSpeed is { } pinned && Controller.speed != 0f)
                 Controller.speed = pinned;
