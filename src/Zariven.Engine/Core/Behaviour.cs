@@ -30,7 +30,10 @@ namespace Zariven.Engine;
 ///   (13) audio: sources and one-shots are synced to the backend;
 ///   (14) draw: the host draws the frame;
 ///   (15) removal: objects destroyed during the frame are taken out.
-///   A behaviour made after (10) (in a <c>LateUpdate</c> or while drawing) starts in (2) of the next frame.</item>
+///   A behaviour made after (10) (in a <c>LateUpdate</c> or while drawing) starts in (2) of the next frame.
+///   An exception thrown by one call — a hook, a routine step (which ends that routine), a delayed call,
+///   a message, a click, a trigger call — is logged with its object, behaviour and call
+///   (see <see cref="FaultLog"/>), and the frame goes on with the next call.</item>
 /// <item><c>OnDisable</c> when disabled or deactivated, <c>OnDestroy</c> when destroyed.</item>
 /// </list>
 /// </summary>
@@ -215,7 +218,7 @@ public abstract class Behaviour : Component
         if (live)
             GameObject.Runtime!.Behaviours.Wake(this);
         else if (HasAwoken && Has(BehaviourHooks.OnDisable))
-            OnDisable();
+            CallOnDisable();
     }
 
     internal void OnDestroyed(bool wasLive)
@@ -225,32 +228,57 @@ public abstract class Behaviour : Component
         if (!HasAwoken)
             return;
         if (wasLive && Has(BehaviourHooks.OnDisable))
-            OnDisable();
+            CallOnDisable();
         if (Has(BehaviourHooks.OnDestroy))
-            OnDestroy();
+            CallOnDestroy();
     }
 
     internal bool Has(BehaviourHooks hook) => (Hooks & hook) != 0;
 
-    internal void CallAwake() => Awake();
+    // Each hook is one guarded call: what it throws is logged against this behaviour and the frame goes on.
+    internal void CallAwake() => Guard(static b => b.Awake(), nameof(Awake));
 
-    internal void CallOnEnable() => OnEnable();
+    internal void CallOnEnable() => Guard(static b => b.OnEnable(), nameof(OnEnable));
 
-    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDisable() => Guard(static b => b.OnDisable(), nameof(OnDisable));
 
-    internal void CallStart() => Start();
+    internal void CallStart() => Guard(static b => b.Start(), nameof(Start));
 
-    internal void CallUpdate() => Update();
+    internal void CallUpdate() => Guard(static b => b.Update(), nameof(Update));
 
-    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallFixedUpdate() => Guard(static b => b.FixedUpdate(), nameof(FixedUpdate));
 
-    internal void CallLateUpdate() => LateUpdate();
+    internal void CallLateUpdate() => Guard(static b => b.LateUpdate(), nameof(LateUpdate));
 
-    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void CallTriggerEnter(Collider other) => Guard(static (b, c) => b.OnTriggerEnter(c), other, nameof(OnTriggerEnter));
 
-    internal void CallTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void CallTriggerStay(Collider other) => Guard(static (b, c) => b.OnTriggerStay(c), other, nameof(OnTriggerStay));
 
-    internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void CallTriggerExit(Collider other) => Guard(static (b, c) => b.OnTriggerExit(c), other, nameof(OnTriggerExit));
 
-    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnDestroy() => Guard(static b => b.OnDestroy(), nameof(OnDestroy));
+
+    private void Guard(Action<Behaviour> hook, string name)
+    {
+        try
+        {
+            hook(this);
+        }
+        catch (Exception error) when (GameObject.Runtime is { } runtime)
+        {
+            runtime.Faults.Report(error, this, name);
+        }
+    }
+
+    private void Guard(Action<Behaviour, Collider> hook, Collider other, string name)
+    {
+        try
+        {
+            hook(this, other);
+        }
+        catch (Exception error) when (GameObject.Runtime is { } runtime)
+        {
+            runtime.Faults.Report(error, this, name);
+        }
+    }
 }
