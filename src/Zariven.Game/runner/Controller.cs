@@ -149,7 +149,12 @@ public sealed partial class Controller : Behaviour
         if (GameControll.SaveMe)
             StepProtectedPhase(dt);
         if (GameControll.pause || iDie)
+        {
+            // The press that resumes the run (Continue, the lamp) is a button's: no touch followed
+            // before the stop may end as a swipe after it.
+            ForgetTouch();
             return;
+        }
 
         speedBonus = iFly ? 2 : 1;
         Distance += dt * (speed * 0.5f * speedBonus / 3f);
@@ -279,9 +284,13 @@ public sealed partial class Controller : Behaviour
 
     private void RecogniseSwipe()
     {
+        // A touch whose end went unseen (the runner was not reading) is not followed any further.
+        if (iTouchStateFlag == 1 && (Input.PrimaryTouchDown || !(Input.PrimaryTouchHeld || Input.PrimaryTouchReleased)))
+            ForgetTouch();
         if (iTouchStateFlag == 0)
         {
-            if (!Input.PrimaryTouchDown)
+            // A press on a control (pause, the lamp, a host's overlay) is the control's, never a swipe.
+            if (!Input.PrimaryTouchDown || Input.PressBeganOverUi)
                 return;
             var down = Input.PrimaryTouchPosition;
             fInitialX = down.X;
@@ -296,6 +305,12 @@ public sealed partial class Controller : Behaviour
         sSwipeDirection = swipeDirection();
         if (sSwipeDirection != SwipeDirection.Null || Input.PrimaryTouchReleased)
             iTouchStateFlag = 0;
+    }
+
+    private void ForgetTouch()
+    {
+        iTouchStateFlag = 0;
+        sSwipeDirection = SwipeDirection.Null;
     }
 
     // Keyboard players get the same four directions, acted on in the frame the key goes down.
