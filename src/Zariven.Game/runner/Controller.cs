@@ -52,7 +52,7 @@ public sealed partial class Controller : Behaviour
     public GameObject? shieldEffect;
     public GameObject? playerSprite;
 
-    /// <summary>How far the three block probes reach from the hips.</summary>
+    /// <summary>How far the three block probes reach from <see cref="raycast"/>.</summary>
     public const float ProbeLength = 0.5f;
 
     private AnimationManager? animationManager;
@@ -414,6 +414,8 @@ public sealed partial class Controller : Behaviour
             moveDirection.Y = jumpHeight;
     }
 
+    // Ray casts skip triggers: the runner's own volumes hold the ray's start, and a coin in front of
+    // a block must not hide the block.
     private static bool ProbeHitsBlock(Vector3 origin, Vector3 direction) =>
         Physics.Raycast(origin, direction, ProbeLength, out var hit) && hit.Collider.Tag == Tags.Blocks;
 
