@@ -64,14 +64,7 @@ public static class RunScreens
         var resume = UiKit.Button(card, "Continue", "Continue", UiPlace.Centered(360f, 76f, 0f, 40f), UiButtonStyle.Gold, flow, nameof(GameControll.isContinue));
         resume.Clicked += () => panel.SetActive(false);
         UiKit.Button(card, "Restart", "Restart", UiPlace.Centered(360f, 76f, 0f, -56f), UiButtonStyle.Gold, flow, nameof(GameControll.isRestart));
-        var menu = UiKit.Button(card, "MainMenu", "Main menu", UiPlace.Centered(360f, 76f, 0f, -152f), UiButtonStyle.Teal, flow, nameof(GameControll.isMainMenu));
-        // Until there is a menu scene the load is refused: stay paused behind this panel rather than
-        // let the run go on under it.
-        menu.Clicked += () =>
-        {
-            if (Runtime.Current.Scenes.PendingScene != GameControll.MenuSceneName)
-                GameControll.pause = true;
-        };
+        UiKit.Button(card, "MainMenu", "Main menu", UiPlace.Centered(360f, 76f, 0f, -152f), UiButtonStyle.Teal, flow, nameof(GameControll.isMainMenu));
 
         panel.SetActive(false);
         return panel;
