@@ -48,7 +48,7 @@ public sealed class FaultLog
         {
             Forget(now);
             _sites.Add(key, new Site { LoggedAt = now, SeenAt = now });
-            Log.Error($"{fault.Headline}\n{error.StackTrace}");
+            Log.Error(error.StackTrace is { } stack ? $"{fault.Headline}\n{stack}" : fault.Headline);
         }
         else if (now - site.LoggedAt >= RepeatSeconds)
         {
