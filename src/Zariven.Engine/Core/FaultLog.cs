@@ -25,7 +25,7 @@ public sealed class FaultLog
     public int Count { get; private set; }
 
     /// <summary>
-    /// Raised for every fault caught, logged or not, right after it is logged. A test host listens
+    /// Raised for every fault caught, right after it is logged or counted. A test host listens
     /// to fail the test that caused it; the desktop does not listen, so the game goes on.
     /// </summary>
     public event Action<Fault>? Reported;

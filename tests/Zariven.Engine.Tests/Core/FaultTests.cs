@@ -247,6 +247,34 @@ public sealed class FaultTests : IDisposable
         Assert.Equal(3, good.Updates);
     }
 
+    private sealed class BadAwakening : Behaviour
+    {
+        public int Updates;
+
+        protected override void Awake() => throw Boom();
+
+        protected override void OnEnable() => throw Boom();
+
+        protected override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_throwing_awake_or_on_enable_leaves_the_object_made_and_updating()
+    {
+        var obj = new GameObject("Waking");
+        var woken = obj.AddComponent<BadAwakening>();
+        obj.SetActive(false);
+        obj.SetActive(true);
+
+        Frames(2, 1f / 60f, Place.Update);
+
+        Assert.Equal(2, woken.Updates);
+        Assert.Single(_runtime.LogBuffer, e => e.Text.StartsWith("Awake of BadAwakening on 'Waking' threw", StringComparison.Ordinal));
+        // The second OnEnable fault comes within the second: counted, not written.
+        Assert.Single(_runtime.LogBuffer, e => e.Text.StartsWith("OnEnable of BadAwakening on 'Waking' threw", StringComparison.Ordinal));
+        Assert.Equal(3, _runtime.Faults.Count);
+    }
+
     private sealed class Counter : Behaviour
     {
         public Action? OnUpdate;
