@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 
 namespace Zariven.Engine;
 
@@ -236,7 +237,8 @@ public abstract class Behaviour : Component
 
     internal bool Has(BehaviourHooks hook) => (Hooks & hook) != 0;
 
-    // Each hook is one guarded call: what it throws is logged against this behaviour and the frame goes on.
+    // Each hook is one guarded call: what it throws is logged against this behaviour and the frame goes
+    // on. The per-frame three are guarded where the registry loops over them, which costs nothing extra.
     internal void CallAwake() => Guard(static b => b.Awake(), nameof(Awake));
 
     internal void CallOnEnable() => Guard(static b => b.OnEnable(), nameof(OnEnable));
@@ -245,11 +247,11 @@ public abstract class Behaviour : Component
 
     internal void CallStart() => Guard(static b => b.Start(), nameof(Start));
 
-    internal void CallUpdate() => Guard(static b => b.Update(), nameof(Update));
+    internal void CallUpdate() => Update();
 
-    internal void CallFixedUpdate() => Guard(static b => b.FixedUpdate(), nameof(FixedUpdate));
+    internal void CallFixedUpdate() => FixedUpdate();
 
-    internal void CallLateUpdate() => Guard(static b => b.LateUpdate(), nameof(LateUpdate));
+    internal void CallLateUpdate() => LateUpdate();
 
     internal void CallTriggerEnter(Collider other) => Guard(static (b, c) => b.OnTriggerEnter(c), other, nameof(OnTriggerEnter));
 
@@ -259,15 +261,24 @@ public abstract class Behaviour : Component
 
     internal void CallOnDestroy() => Guard(static b => b.OnDestroy(), nameof(OnDestroy));
 
+    /// <summary>Logs what one of this behaviour's calls threw; outside a runtime there is nowhere to log it, so it goes on up.</summary>
+    internal void ReportFault(Exception error, string call)
+    {
+        var runtime = GameObject.Runtime;
+        if (runtime is null)
+            ExceptionDispatchInfo.Throw(error);
+        runtime.Faults.Report(error, this, call);
+    }
+
     private void Guard(Action<Behaviour> hook, string name)
     {
         try
         {
             hook(this);
         }
-        catch (Exception error) when (GameObject.Runtime is { } runtime)
+        catch (Exception error)
         {
-            runtime.Faults.Report(error, this, name);
+            ReportFault(error, name);
         }
     }
 
@@ -277,9 +288,9 @@ public abstract class Behaviour : Component
         {
             hook(this, other);
         }
-        catch (Exception error) when (GameObject.Runtime is { } runtime)
+        catch (Exception error)
         {
-            runtime.Faults.Report(error, this, name);
+            ReportFault(error, name);
         }
     }
 }
