@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Zariven.Engine;
 
@@ -133,10 +134,12 @@ public sealed class Button : UiElement, IPointerTarget
         }
     }
 
+    // Outside a runtime there is nowhere to log it, so the fault goes on up.
     private void Report(Exception error, Component owner, string call)
     {
-        if (GameObject.Runtime is not { } runtime)
-            throw new InvalidOperationException($"Button '{GameObject.Name}': a click handler failed outside any runtime.", error);
+        var runtime = GameObject.Runtime;
+        if (runtime is null)
+            ExceptionDispatchInfo.Throw(error);
         runtime.Faults.Report(error, owner, call);
     }
 
