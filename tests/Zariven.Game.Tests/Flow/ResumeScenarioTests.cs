@@ -13,6 +13,7 @@ public sealed class ResumeScenarioTests
         "pause, then continue",
         "a finger down at the fall, then the lamp",
         "a drag that starts on the pause button",
+        "a drag that starts on the ad banner",
     };
 
     [Theory]
@@ -29,7 +30,7 @@ public sealed class ResumeScenarioTests
             case "pause, then continue":
                 game.Click(game.Button("MainMenuPanel/Pause"));
                 Assert.True(GameControll.pause);
-                game.CloseAd();
+                game.AssertNoAdShown();
                 game.Click(game.Button("PausePanel/Card/Face/Continue"));
                 Assert.False(GameControll.pause);
                 break;
@@ -45,8 +46,8 @@ public sealed class ResumeScenarioTests
                 Assert.False(Controller.iDie);
                 break;
             default:
-                var pause = game.Button("MainMenuPanel/Pause").RectTransform.ScreenRect;
-                game.Input.PressAt(pause.X + pause.Width / 2f, pause.Y + pause.Height / 2f);
+                var start = presses.Contains("banner") ? Banner(game) : game.Button("MainMenuPanel/Pause").RectTransform.ScreenRect;
+                game.Input.PressAt(start.X + start.Width / 2f, start.Y + start.Height / 2f);
                 game.Step();
                 game.Input.MoveTo(OpenRoad.X, OpenRoad.Y);
                 game.Step();
@@ -65,6 +66,14 @@ public sealed class ResumeScenarioTests
         game.Step(3);
         Assert.Equal(controller.swipeDistance, controller.TargetLane);
         Assert.Equal(swipes + 1, Swipes(game));
+    }
+
+    // The host's banner strip across the top of the run, once its ad has come in.
+    private static Rect Banner(FlowGame game)
+    {
+        Button? strip = null;
+        game.RunUntil(() => (strip = GameObject.Find("AdBanner")?.Transform.Find("Strip")?.GameObject.GetComponent<Button>()) is { IsLive: true }, 120, "the banner");
+        return strip!.RectTransform.ScreenRect;
     }
 
     private static int Swipes(FlowGame game) => game.Game.Host.Audio.StartCount(GameSounds.Swipe);
