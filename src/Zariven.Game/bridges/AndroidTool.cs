@@ -105,8 +105,8 @@ public sealed class AndroidTool : Behaviour
     /// </summary>
     public void AdSuccessCallBack(string iStr)
     {
-        // An exception here would end the frame mid-way for a message the player never sees, so bad
-        // reports are logged and dropped instead of thrown.
+        // A bad report is the host's, not a fault of the game: each case gets its own line saying
+        // why nothing was paid, rather than an exception's stack.
         if (!int.TryParse(iStr, NumberStyles.Integer, CultureInfo.InvariantCulture, out var kind))
         {
             Log.Error($"AndroidTool.AdSuccessCallBack: \"{iStr}\" is not a kind number; nothing is paid.");
