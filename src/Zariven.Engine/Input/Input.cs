@@ -46,11 +46,14 @@ public static class Input
 
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
 
-    /// <summary>The Back key (Escape) went down this frame.</summary>
-    public static bool BackKeyDown => State.GetKeyDown(KeyCode.Escape);
+    /// <summary>A Back key (Escape, the gamepad's B, or what the game bound) went down this frame, and the UI did not take it.</summary>
+    public static bool BackKeyDown => State.BackDown;
 
-    /// <summary>The Back key (Escape) is held.</summary>
-    public static bool BackKey => State.GetKey(KeyCode.Escape);
+    /// <summary>A Back key is held, and its press was not taken by the UI (which closes the topmost screen with it).</summary>
+    public static bool BackKey => State.BackHeld;
+
+    /// <summary>The window has the keyboard and is not minimised.</summary>
+    public static bool HasFocus => State.HasFocus;
 
     /// <summary>
     /// The pointer is over a live UI element that blocks it (buttons, panels, scroll bars). Worked out

@@ -21,6 +21,7 @@ public sealed class ScriptedInputSource : IInputSource
     private bool _canceled;
     private Vector2 _position;
     private Vector2 _scroll;
+    private bool _focused = true;
     private int _width = 1280;
     private int _height = 720;
 
@@ -129,6 +130,13 @@ public sealed class ScriptedInputSource : IInputSource
         return this;
     }
 
+    /// <summary>The window has focus, or has lost it (another window, minimised), from the next frame on.</summary>
+    public ScriptedInputSource SetFocus(bool focused)
+    {
+        _focused = focused;
+        return this;
+    }
+
     /// <summary>The screen size in pixels from the next frame on (1280×720 until set).</summary>
     public ScriptedInputSource SetScreen(int width, int height)
     {
@@ -152,6 +160,7 @@ public sealed class ScriptedInputSource : IInputSource
         sample.Scroll = _scroll;
         sample.ScreenWidth = _width;
         sample.ScreenHeight = _height;
+        sample.Focused = _focused;
         _pressed = _released = _canceled = false;
         _scroll = Vector2.Zero;
 

@@ -22,11 +22,16 @@ public static class RunScreens
 
         var pauseButton = BuildHud(flow, root);
         flow.powerPanel = UiKit.Node(root, "PowerPanel", UiPlace.At(UiAnchor.TopLeft, 24f, -184f, 260f, 380f));
-        var pausePanel = BuildPause(flow, root);
+        var (pausePanel, resume) = BuildPause(flow, root);
         BuildLampOffer(flow, root);
         BuildGameOver(flow, root);
         BuildLoading(flow, root);
         pauseButton.Clicked += () => pausePanel.SetActive(true);
+        hud.AddComponent<RunKeys>(k =>
+        {
+            k.pauseButton = pauseButton;
+            k.continueButton = resume;
+        });
         return flow;
     }
 
@@ -49,12 +54,14 @@ public static class RunScreens
 
         var pause = UiKit.Plain(panel.Transform, "Pause", UiPlace.At(UiAnchor.TopRight, -24f, -20f, 80f, 80f), UiButtonStyle.Gold, radius: 40f);
         pause.SetOnClick(flow, nameof(GameControll.isPause));
+        // It has keys of its own (RunKeys); the arrows stay the runner's.
+        pause.Navigable = false;
         Bar(pause.Transform, -11f);
         Bar(pause.Transform, 11f);
         return pause;
     }
 
-    private static GameObject BuildPause(GameControll flow, Transform root)
+    private static (GameObject Panel, Button Continue) BuildPause(GameControll flow, Transform root)
     {
         var panel = UiKit.Fill(root, "PausePanel");
         UiKit.Scrim(panel.Transform);
@@ -73,8 +80,9 @@ public static class RunScreens
                 GameControll.pause = true;
         };
 
+        panel.AddComponent<BackTarget>(b => b.Button = resume);
         panel.SetActive(false);
-        return panel;
+        return (panel, resume);
     }
 
     private static void BuildLampOffer(GameControll flow, Transform root)
@@ -121,7 +129,8 @@ public static class RunScreens
         flow.goBScore = UiKit.Label(card, "Best", FlowTexts.BestScore(0f), UiPlace.Centered(520f, 56f, 0f, -50f), UiFontSize.Heading, UiPalette.Maroon);
 
         UiKit.Button(card, "Restart", "Restart", UiPlace.At(UiAnchor.Bottom, -128f, 32f, 236f, 78f), UiButtonStyle.Gold, flow, nameof(GameControll.isRestart));
-        UiKit.Button(card, "MainMenu", "Main menu", UiPlace.At(UiAnchor.Bottom, 128f, 32f, 236f, 78f), UiButtonStyle.Teal, flow, nameof(GameControll.isMainMenu));
+        var toMenu = UiKit.Button(card, "MainMenu", "Main menu", UiPlace.At(UiAnchor.Bottom, 128f, 32f, 236f, 78f), UiButtonStyle.Teal, flow, nameof(GameControll.isMainMenu));
+        panel.AddComponent<BackTarget>(b => b.Button = toMenu);
         panel.SetActive(false);
     }
 

@@ -66,6 +66,7 @@ internal static class HostOverlayScreens
             UiFontSize.Body, UiPalette.Sand, bold: false);
 
         overlays.VideoPanel = panel;
+        panel.AddComponent<BackTarget>(b => b.Button = overlays.VideoCloseButton);
         panel.SetActive(false);
     }
 
@@ -92,6 +93,7 @@ internal static class HostOverlayScreens
             UiButtonStyle.Teal, overlays, nameof(HostOverlays.CloseInterstitial));
 
         overlays.CardPanel = panel;
+        panel.AddComponent<BackTarget>(b => b.Button = overlays.CardCloseButton);
         panel.SetActive(false);
     }
 
@@ -109,6 +111,7 @@ internal static class HostOverlayScreens
             UiFontSize.Small, UiPalette.InkSoft, UiAnchor.Right, bold: false);
 
         overlays.PagePanel = panel;
+        panel.AddComponent<BackTarget>(b => b.Button = overlays.PageCloseButton);
         panel.SetActive(false);
     }
 }

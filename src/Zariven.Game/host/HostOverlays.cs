@@ -5,7 +5,8 @@ namespace Zariven.Game.Host;
 /// <summary>
 /// What the desktop host shows over the game, on a canvas of its own above every screen: the
 /// rewarded video (a countdown that reports success only when watched to the end), one
-/// interstitial card at a time, and the host's pages. Escape closes the topmost. Lives across scene
+/// interstitial card at a time, and the host's pages. Back closes the topmost (each is a back target
+/// above every screen of the game, so it goes first). Lives across scene
 /// loads; one per runtime, made on first use. Works headless: tests click its buttons and step time.
 /// </summary>
 public sealed class HostOverlays : Behaviour
@@ -119,8 +120,6 @@ public sealed class HostOverlays : Behaviour
 
     protected override void Update()
     {
-        if (Input.BackKeyDown)
-            CloseTopmost();
         // The frame that showed the video does not count towards it.
         if (_videoKind is null || Time.FrameCount == _videoShownFrame)
             return;
@@ -155,15 +154,5 @@ public sealed class HostOverlays : Behaviour
     {
         _videoKind = null;
         VideoPanel.SetActive(false);
-    }
-
-    private void CloseTopmost()
-    {
-        if (_page is not null)
-            ClosePage();
-        else if (_interstitial is not null)
-            CloseInterstitial();
-        else
-            CloseVideo();
     }
 }

@@ -76,6 +76,7 @@ public static class MenuScene
             s.Volume = 0.5f;
             s.PlayOnAwake = true;
         });
+        holder.AddComponent<MenuFocus>();
         return holder.AddComponent<Menu>(m =>
         {
             m.mainPanel = ui.MainPanel;
@@ -136,6 +137,12 @@ public static class MenuScene
         {
             if (menu.fb)
                 window.SetActive(true);
+        };
+        // Back closes the window as a second press of the social button does.
+        window.AddComponent<BackTarget>().Back += () =>
+        {
+            window.SetActive(false);
+            menu.fb = false;
         };
 
         var notice = ui.FbNotLog;

@@ -34,6 +34,7 @@ public static partial class MenuLayout
         UiKit.Label(box, "Line", "Logging in comes with the friends window.", UiPlace.Centered(540f, 34f, 0f, 8f), UiFontSize.Body, UiPalette.Ink, bold: false);
         ui.NoticeClose = UiKit.Plain(box, "Close", UiPlace.At(UiAnchor.Bottom, 0f, 26f, 200f, 66f), UiButtonStyle.Teal);
         UiKit.Label(ui.NoticeClose.Transform, "Label", "OK", UiPlace.Centered(200f, 66f, 0f, 3f), UiFontSize.Button, UiPalette.Cream);
+        notice.AddComponent<BackTarget>(b => b.Button = ui.NoticeClose);
         notice.SetActive(false);
         return notice;
     }
@@ -50,6 +51,7 @@ public static partial class MenuLayout
         UiKit.Label(ui.QuitConfirm.Transform, "Label", "Quit", UiPlace.Centered(210f, 70f, 0f, 3f), UiFontSize.Button, UiPalette.Cream);
         ui.QuitCancel = UiKit.Plain(box, "Cancel", UiPlace.At(UiAnchor.Bottom, 125f, 26f, 210f, 70f), UiButtonStyle.Teal);
         UiKit.Label(ui.QuitCancel.Transform, "Label", "Cancel", UiPlace.Centered(210f, 70f, 0f, 3f), UiFontSize.Button, UiPalette.Cream);
+        panel.AddComponent<BackTarget>(b => b.Button = ui.QuitCancel);
         panel.SetActive(false);
         return panel;
     }
