@@ -6,6 +6,7 @@ using Zariven.Desktop.Rendering;
 using Zariven.Engine;
 using Zariven.Game.Host;
 using Zariven.Game.Persistence;
+using Zariven.Game.Settings;
 
 namespace Zariven.Desktop;
 
@@ -23,6 +24,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly IAudioBackend _audio;
     private readonly SqliteSettingsStore _settings;
     private readonly Runtime _runtime;
+    private readonly WindowSettings _window;
     private int _frame;
     private bool _firstFrameLogged;
 
@@ -47,6 +49,10 @@ internal sealed class DesktopApp : IDisposable
         });
         if (options.Seed is { } seed)
             _runtime.Random.Seed(seed);
+        var player = PlayerSettings.Of(_runtime);
+        if (options.Language is { } language)
+            player.UseLanguageForSession(language);
+        _window = new WindowSettings(player, options);
         _runtime.DrawFrame = _renderer.DrawFrame;
         _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
         SceneCatalog.Register(_runtime);
@@ -63,8 +69,7 @@ internal sealed class DesktopApp : IDisposable
         var limit = _options.FrameLimit;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && (limit is null || _frame < limit))
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleBorderlessWindowed();
+            _window.Update();
             _pacer.Apply(_runtime);
 
             var now = clock.Elapsed.TotalSeconds;
@@ -80,6 +85,7 @@ internal sealed class DesktopApp : IDisposable
             LogFirstFrame();
         }
         _stats?.Print(Console.Out);
+        _window.Remember();
     }
 
     public void Dispose()
@@ -103,8 +109,6 @@ internal sealed class DesktopApp : IDisposable
             throw new InvalidOperationException("Could not open a window: is there a display (DISPLAY, or xvfb-run)?");
         // Escape is the game's Back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-            Raylib.ToggleBorderlessWindowed();
     }
 
     private void LogFirstFrame()

@@ -24,6 +24,12 @@ public sealed partial class UiSystem
 
     // The focus shows and follows new screens once a key has been pressed, until the pointer moves.
 
+    /// <summary>
+    /// While set, keys neither move the focus, press, nor go Back: a screen is reading the next key
+    /// itself (a key being rebound). The pointer works as ever.
+    /// </summary>
+    public bool KeysSuspended { get; set; }
+
     /// <summary>Moves the focus to <paramref name="button"/> and shows it, as a key press would.</summary>
     public void Focus(Button? button)
     {
@@ -43,6 +49,8 @@ public sealed partial class UiSystem
 
         if (_focus is not null && !IsReachable(_focus))
             _focus = null;
+        if (KeysSuspended)
+            return;
 
         if (input.BackDown && TopmostBackTarget() is { } back)
         {

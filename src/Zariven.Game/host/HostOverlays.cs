@@ -1,4 +1,5 @@
 using Zariven.Game.Bridges;
+using Zariven.Game.Lang;
 
 namespace Zariven.Game.Host;
 
@@ -92,7 +93,7 @@ public sealed class HostOverlays : Behaviour
             return;
         }
         _interstitial = request;
-        CardCaption.Content = $"shown by {request}";
+        CardCaption.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, Words.Host.ShownBy.Text, request);
         CardPanel.SetActive(true);
     }
 
@@ -107,8 +108,8 @@ public sealed class HostOverlays : Behaviour
     {
         var (title, body) = HostPages.For(page);
         _page = page;
-        PageTitle.Content = title;
-        PageBody.Content = body;
+        PhraseLabel.Attach(PageTitle, title);
+        PhraseLabel.Attach(PageBody, body);
         PagePanel.SetActive(true);
     }
 

@@ -103,15 +103,15 @@ public sealed partial class Menu : Behaviour
             fbWindow?.SetActive(false);
 
         if (tnoAds is not null)
-            tnoAds.Content = ProtectedPrefs.GetInt(PrefKeys.NoAdsBought) != 0 ? UpgradeLadder.FullLabel : NoAdsPrice;
+            tnoAds.Content = ProtectedPrefs.GetInt(PrefKeys.NoAdsBought) != 0 ? Lang.Words.Menu.Full.Text : NoAdsPrice;
 
         if (ProtectedPrefs.HasKey(PrefKeys.Coins))
             ShowCoins(ProtectedPrefs.GetInt(PrefKeys.Coins));
 
-        magLevel = ShowLevel(PrefKeys.MagnetLevel, magnetP, tMagnit, UpgradeLadder.MagnetFullLabel);
-        botLevel = ShowLevel(PrefKeys.BootsLevel, ShouseP, tShouses, UpgradeLadder.FullLabel);
-        koverLevel = ShowLevel(PrefKeys.CarpetLevel, KoverP, tKover, UpgradeLadder.FullLabel);
-        dcLevel = ShowLevel(PrefKeys.DoubleCoinLevel, dcP, tdoublecoin, UpgradeLadder.FullLabel);
+        magLevel = ShowLevel(PrefKeys.MagnetLevel, magnetP, tMagnit, Lang.Words.Menu.MagnetFull.Text);
+        botLevel = ShowLevel(PrefKeys.BootsLevel, ShouseP, tShouses, Lang.Words.Menu.Full.Text);
+        koverLevel = ShowLevel(PrefKeys.CarpetLevel, KoverP, tKover, Lang.Words.Menu.Full.Text);
+        dcLevel = ShowLevel(PrefKeys.DoubleCoinLevel, dcP, tdoublecoin, Lang.Words.Menu.Full.Text);
     }
 
     private GameObject Required(GameObject? button, string field) =>
@@ -149,7 +149,7 @@ public sealed partial class Menu : Behaviour
         if (_shownCoinsText is null || value != _shownCoins)
         {
             _shownCoins = value;
-            _shownCoinsText = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _shownCoinsText = Lang.Languages.Group(value);
         }
         coins.Content = _shownCoinsText;
     }

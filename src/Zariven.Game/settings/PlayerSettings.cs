@@ -203,6 +203,16 @@ public sealed class PlayerSettings
     private KeyCode[] Directions(GameAction action, KeyCode pad, KeyCode stick) =>
         [Keys.Get(action, 0), Keys.Get(action, 1), pad, stick];
 
-    /// <summary>A volume as its label shows it.</summary>
-    public static string VolumeText(int volume) => volume.ToString(CultureInfo.InvariantCulture);
+    private static readonly string[] VolumeTexts = MakeVolumeTexts();
+
+    /// <summary>A volume 0–100 as its label shows it (made once, so a shown panel allocates nothing).</summary>
+    public static string VolumeText(int volume) => VolumeTexts[Math.Clamp(volume, 0, MaxVolume)];
+
+    private static string[] MakeVolumeTexts()
+    {
+        var texts = new string[MaxVolume + 1];
+        for (var i = 0; i <= MaxVolume; i++)
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
 }

@@ -123,7 +123,7 @@ public sealed class RunKeysTests
         Assert.Null(HostOverlays.Current.ShownInterstitial);
 
         var pauseButtons = walker.Explore().Keys.Select(b => b.GameObject.Name).Order().ToList();
-        Assert.Equal(["Continue", "MainMenu", "Restart"], pauseButtons);
+        Assert.Equal(["Continue", "MainMenu", "Restart", "Settings"], pauseButtons);
         walker.Tap(walker.Press);
         Assert.False(GameControll.pause);
 

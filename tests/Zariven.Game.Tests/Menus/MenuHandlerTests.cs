@@ -55,7 +55,7 @@ public sealed class MenuHandlerTests
         menu.Menu.AddFreeCoin();
         Assert.Equal(1000, MenuGame.Coins);
         menu.Game.Step();
-        Assert.Equal("1000", menu.Menu.coins.Content);
+        Assert.Equal("1 000", menu.Menu.coins.Content);
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public sealed class MenuHandlerTests
         Assert.False(ProtectedPrefs.HasKey(PrefKeys.Coins));
         ProtectedPrefs.SetInt(PrefKeys.Coins, 4321);
         menu.Menu.Shop();
-        Assert.Equal("4321", menu.Menu.coins!.Content);
+        Assert.Equal("4 321", menu.Menu.coins!.Content);
     }
 
     [Fact]
