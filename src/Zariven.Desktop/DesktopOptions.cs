@@ -17,7 +17,7 @@ public sealed class DesktopOptions
           --demo NAME             a scripted moment in the main scene: jump, roll, fall, fly,
                                   flash, lamp-offer, game-over, video, cruise, power-ups, treasures,
                                   power-list, magnet, treasure, show-TAG; or in the menu:
-                                  menu-upgrades, menu-quit, menu-video (use a scratch --data-dir)
+                                  menu-upgrades, menu-quit, menu-video, menu-settings (use a scratch --data-dir)
           --data-dir DIR          where settings are kept (default: the user's data folder)
           --channel NAME          the distribution channel the host reports (default: Oppo)
           --seed N                seed the random generator, so a run replays exactly

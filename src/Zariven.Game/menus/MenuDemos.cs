@@ -11,6 +11,7 @@ namespace Zariven.Game.Menus;
 /// <item>"menu-upgrades": stores 5000 coins at once, then buys two magnet levels; it writes to the store, so use a scratch data folder.</item>
 /// <item>"menu-quit": the quit panel, as holding Back shows it.</item>
 /// <item>"menu-video": the video-coins button: the host's rewarded video plays over the menu (5 s).</item>
+/// <item>"menu-settings": the gear's settings panel, with the keyboard's focus ring on its first key button.</item>
 /// </list>
 /// </summary>
 public static class MenuDemos
@@ -18,8 +19,9 @@ public static class MenuDemos
     public const string Upgrades = "menu-upgrades";
     public const string Quit = "menu-quit";
     public const string Video = "menu-video";
+    public const string Settings = "menu-settings";
 
-    public static IReadOnlyList<string> Names { get; } = [Upgrades, Quit, Video];
+    public static IReadOnlyList<string> Names { get; } = [Upgrades, Quit, Video, Settings];
 
     /// <summary>Starts the named moment; an unknown name throws, listing the known ones.</summary>
     public static void Start(string name)
@@ -57,6 +59,11 @@ public static class MenuDemos
                 case Quit:
                     menu.mainPanel?.SetActive(false);
                     menu.quitPanel?.SetActive(true);
+                    break;
+                case Settings:
+                    Press("mainPanel/Settings").Click();
+                    var slot = GameObject.Find(Content.Ui.SettingsScreen.CanvasName)?.Transform.Find("SettingsPanel/Card/Face/KeyLeft/Slot0")?.GameObject.GetComponent<Button>();
+                    Runtime.Current.Ui.Focus(slot);
                     break;
                 default:
                     Press("mainPanel/VideoCoins").Click();

@@ -31,6 +31,11 @@ public static partial class MenuLayout
         BuildShop(main.Transform, ui);
 
         BuildOverlays(canvas.Transform, ui);
+        canvas.AddComponent<MenuFit>(f =>
+        {
+            f.play = ui.Play.RectTransform;
+            f.canvas = canvas.GetComponent<Canvas>();
+        });
         return ui;
     }
 
