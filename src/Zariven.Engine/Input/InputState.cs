@@ -100,6 +100,12 @@ public sealed class InputState
         return _keys[slot].Down && !_consumed[slot];
     }
 
+    /// <summary>The key is held, whether or not the UI took its press.</summary>
+    internal bool HeldEvenIfTaken(KeyCode key) => _keys[InputSample.Slot(key)].Held;
+
+    /// <summary>The real seconds of this frame, as the input saw them.</summary>
+    internal float FrameSeconds => _deltaTime;
+
     /// <summary>One of <see cref="BackKeys"/> went down this frame (and was not taken).</summary>
     public bool BackDown => AnyDown(_backKeys);
 

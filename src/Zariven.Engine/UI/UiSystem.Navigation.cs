@@ -5,13 +5,22 @@ namespace Zariven.Engine;
 // Keyboard and gamepad use of the UI: a focus that moves between the buttons a player could click
 // now, a press of the focused one, and Back to the topmost screen. A button counts when its centre
 // is not covered by anything drawn over it, so a modal panel's scrim keeps the focus inside the panel
-// without any screen saying so.
+// without any screen saying so. A button scrolled out of its scroll view counts when the view itself
+// is uncovered, and the view scrolls it into sight as it takes the focus.
 public sealed partial class UiSystem
 {
     private readonly List<Button> _candidates = new();
     private readonly List<BackTarget> _backTargets = new();
     private Button? _focus;
     private bool _keyMode;
+    private Vector2 _heldDirection;
+    private float _heldSeconds;
+
+    /// <summary>A direction held this long starts to repeat...</summary>
+    public const float RepeatDelaySeconds = 0.4f;
+
+    /// <summary>...one step every so often, until it is let go.</summary>
+    public const float RepeatEverySeconds = 0.12f;
 
     /// <summary>The keys that move the focus and press; the game may rebind them.</summary>
     public UiNavigationKeys NavigationKeys { get; } = new();
@@ -66,6 +75,7 @@ public sealed partial class UiSystem
             : Pressed(input, keys.Left) ? new Vector2(-1f, 0f)
             : Pressed(input, keys.Right) ? new Vector2(1f, 0f)
             : Vector2.Zero;
+        direction = direction != Vector2.Zero ? StartHeld(direction) : Repeat(input);
         var submit = Pressed(input, keys.Submit);
         if (direction == Vector2.Zero && !submit && !(_keyMode && _focus is null))
             return;
@@ -79,14 +89,16 @@ public sealed partial class UiSystem
             // A screen that just opened, or the first key press: the focus lands first, the next press
             // acts. A screen's way back (cancel, continue) is the safe place to land.
             _focus = BackButtonAmongCandidates() ?? FirstInScreenOrder();
-            ConsumeAll(input, direction.Y > 0f ? keys.Up : direction.Y < 0f ? keys.Down : direction.X < 0f ? keys.Left : direction.X > 0f ? keys.Right : keys.Submit);
+            ScrollIntoView(_focus);
+            ConsumeAll(input, direction != Vector2.Zero ? KeysFor(direction) : keys.Submit);
             return;
         }
 
         if (direction != Vector2.Zero)
         {
             _focus = Nearest(_focus, direction) ?? _focus;
-            ConsumeAll(input, direction.Y > 0f ? keys.Up : direction.Y < 0f ? keys.Down : direction.X < 0f ? keys.Left : keys.Right);
+            ScrollIntoView(_focus);
+            ConsumeAll(input, KeysFor(direction));
         }
         else
         {
@@ -97,6 +109,46 @@ public sealed partial class UiSystem
     }
 
     private static bool Pressed(InputState input, KeyCode[] keys) => input.AnyDown(keys);
+
+    private Vector2 StartHeld(Vector2 direction)
+    {
+        _heldDirection = direction;
+        _heldSeconds = 0f;
+        return direction;
+    }
+
+    // A direction still held steps again after the delay, then at the repeat rate (real time).
+    private Vector2 Repeat(InputState input)
+    {
+        if (_heldDirection == Vector2.Zero || _focus is null || !Held(input, KeysFor(_heldDirection)))
+        {
+            _heldDirection = Vector2.Zero;
+            return Vector2.Zero;
+        }
+        var before = _heldSeconds;
+        _heldSeconds += input.FrameSeconds;
+        if (_heldSeconds < RepeatDelaySeconds)
+            return Vector2.Zero;
+        var stepsBefore = before < RepeatDelaySeconds ? -1 : (int)((before - RepeatDelaySeconds) / RepeatEverySeconds);
+        var stepsNow = (int)((_heldSeconds - RepeatDelaySeconds) / RepeatEverySeconds);
+        return stepsNow > stepsBefore ? _heldDirection : Vector2.Zero;
+    }
+
+    private KeyCode[] KeysFor(Vector2 direction)
+    {
+        var keys = NavigationKeys;
+        return direction.Y > 0f ? keys.Up : direction.Y < 0f ? keys.Down : direction.X < 0f ? keys.Left : keys.Right;
+    }
+
+    private static bool Held(InputState input, KeyCode[] keys)
+    {
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (input.HeldEvenIfTaken(keys[i]))
+                return true;
+        }
+        return false;
+    }
 
     private static void ConsumeAll(InputState input, IReadOnlyList<KeyCode> keys)
     {
@@ -148,11 +200,36 @@ public sealed partial class UiSystem
         return false;
     }
 
-    // What the pointer would reach at the button's centre is the button itself.
+    // What the pointer would reach at the button's centre is the button itself; for a button
+    // scrolled out of its view, the view is what the pointer reaches at the nearest point inside it.
     private bool ReachableAt(Button button, in UiDrawItem item)
     {
-        var hit = TopmostBlockingAt(item.ScreenRect.Center);
+        var centre = item.ScreenRect.Center;
+        if (item.Clip is { } clip && !clip.Contains(centre))
+        {
+            var inside = new Vector2(Math.Clamp(centre.X, clip.X + 1f, clip.XMax - 1f), Math.Clamp(centre.Y, clip.Y + 1f, clip.YMax - 1f));
+            var over = TopmostBlockingAt(inside);
+            return over is not null && ScrollViewAbove(button.GameObject) is { } view && ReferenceEquals(ScrollViewAbove(over.GameObject), view);
+        }
+        var hit = TopmostBlockingAt(centre);
         return hit is not null && ReferenceEquals(TargetFor(hit.GameObject), button);
+    }
+
+    // Slides the button's scroll view (if it has one) until the button lies wholly inside it.
+    private void ScrollIntoView(Button button)
+    {
+        for (var i = 0; i < _hitItems.Count; i++)
+        {
+            var item = _hitItems[i];
+            if (!ReferenceEquals(item.Element, button) || item.Clip is not { } clip || ScrollViewAbove(button.GameObject) is not { } view)
+                continue;
+            var rect = item.ScreenRect;
+            var dx = rect.X < clip.X ? clip.X - rect.X : rect.XMax > clip.XMax ? clip.XMax - rect.XMax : 0f;
+            var dy = rect.Y < clip.Y ? clip.Y - rect.Y : rect.YMax > clip.YMax ? clip.YMax - rect.YMax : 0f;
+            if (dx != 0f || dy != 0f)
+                view.ScrollBy(new Vector2(dx, dy) / item.PixelsPerUnit);
+            return;
+        }
     }
 
     private Rect RectOf(Button button)

@@ -150,4 +150,37 @@ public sealed class NavigationTests
             Assert.Equal("TR", Focused(kit));
         }
     }
+
+    [Fact]
+    public void A_held_direction_repeats_after_a_delay_and_stops_when_let_go()
+    {
+        using var kit = new UiKit();
+        var canvas = kit.AddCanvas();
+        for (var i = 0; i < 6; i++)
+            UiKit.AddButton($"Row{i}", canvas.Transform, new Vector2(640f, 650f - 100f * i), new Vector2(200f, 60f), _clicks);
+
+        kit.Script.TapKey(KeyCode.DownArrow);
+        kit.Frame();
+        kit.Frame();
+        Assert.Equal("Row0", Focused(kit));
+
+        kit.Script.KeyDown(KeyCode.DownArrow);
+        kit.Frame();
+        Assert.Equal("Row1", Focused(kit));
+        // Frames of 0.02 s: the delay runs out on the 20th held frame, then a step each 0.12 s.
+        for (var i = 1; i < 19; i++)
+            kit.Frame();
+        Assert.Equal("Row1", Focused(kit));
+        kit.Frame();
+        kit.Frame();
+        Assert.Equal("Row2", Focused(kit));
+        for (var i = 0; i < 6; i++)
+            kit.Frame();
+        Assert.Equal("Row3", Focused(kit));
+
+        kit.Script.KeyUp(KeyCode.DownArrow);
+        for (var i = 0; i < 30; i++)
+            kit.Frame();
+        Assert.Equal("Row3", Focused(kit));
+    }
 }
