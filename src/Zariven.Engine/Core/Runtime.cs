@@ -59,8 +59,8 @@ public sealed class Runtime : IDisposable
     /// <summary>The generator behind <see cref="Engine.Random"/>; fresh and unseeded in a new runtime.</summary>
     public RandomSource Random => Services.Get<RandomSource>();
 
-    /// <summary>Every log entry written while this runtime was current.</summary>
-    public List<LogEntry> LogBuffer { get; } = new();
+    /// <summary>The latest log entries written while this runtime was current (a bounded ring).</summary>
+    public LogRing LogBuffer { get; } = new();
 
     /// <summary>Frames per second the host should pace to; −1 means as fast as allowed.</summary>
     public int TargetFrameRate { get; set; } = -1;

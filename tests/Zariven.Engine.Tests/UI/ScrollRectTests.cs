@@ -45,7 +45,7 @@ public sealed class ScrollRectTests
             Assert.True(rect.Y >= 100f - 0.01f && rect.YMax <= 300f + 0.01f, $"row {i} at {rect} is not inside the viewport");
         }
         // No further than needed: the last row's lower edge rests on the viewport's.
-        Assert.Equal(rows[5].RectTransform.ScreenRect.Y, 100f, 2);
+        Assert.Equal(100f, rows[5].RectTransform.ScreenRect.Y, 2);
         kit.Script.TapKey(KeyCode.Return);
         kit.Frame();
         Assert.Equal(["Row5"], _clicks);
