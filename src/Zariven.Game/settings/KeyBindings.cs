@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Zariven.Game.Settings;
 
 /// <summary>
@@ -111,7 +109,9 @@ public sealed class KeyBindings
             var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             for (var slot = 0; slot < SlotCount(Actions[a]) && slot < parts.Length; slot++)
             {
-                if (Enum.TryParse<KeyCode>(parts[slot], out var key) && !key.IsGamepad() && !int.TryParse(parts[slot], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                // By name only: a bare number would parse as any code at all.
+                var name = parts[slot];
+                if (!char.IsDigit(name[0]) && Enum.TryParse<KeyCode>(name, out var key) && Enum.IsDefined(key) && !key.IsGamepad())
                     loaded[a, slot] = key;
             }
         }

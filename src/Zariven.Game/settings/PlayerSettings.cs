@@ -35,6 +35,9 @@ public sealed class PlayerSettings
     private bool _showFrameRate;
     private bool _pauseOnFocusLoss = true;
 
+    // Set once the stored values are read, so that reading them does not write them back.
+    private bool _loaded;
+
     private PlayerSettings(Runtime runtime)
     {
         _runtime = runtime;
@@ -153,8 +156,6 @@ public sealed class PlayerSettings
         settings.ApplyKeys();
         return settings;
     }
-
-    private bool _loaded;
 
     private static bool ReadFlag(ISettingsStore store, string name, bool fallback) =>
         store.TryGetInt(name, out var value) ? value != 0 : fallback;

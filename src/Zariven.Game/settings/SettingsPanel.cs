@@ -103,7 +103,9 @@ public sealed class SettingsPanel : Behaviour
 
     private void ReadNewKey()
     {
-        if (Input.PrimaryTouchDown)
+        // The pointer or any gamepad button gives up waiting: a pad cannot bind keyboard keys, and a
+        // pad-only player must not be stuck here.
+        if (Input.PrimaryTouchDown || PadButtonDown())
         {
             StopWaiting();
             _message = null;
@@ -122,6 +124,19 @@ public sealed class SettingsPanel : Behaviour
             StopWaiting();
             return;
         }
+    }
+
+    private static bool PadButtonDown()
+    {
+        for (var key = KeyCodes.FirstGamepad; key <= KeyCode.GamepadStickRight; key++)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                Runtime.Current.Input.Consume(key);
+                return true;
+            }
+        }
+        return false;
     }
 
     private void StopWaiting()

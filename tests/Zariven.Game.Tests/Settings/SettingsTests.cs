@@ -108,6 +108,24 @@ public sealed class SettingsTests
         Assert.Equal("P", panel.keyLabels[(int)GameAction.Pause, 0]!.Content);
     }
 
+    [Fact]
+    public void A_gamepad_button_gives_up_waiting_for_a_key_and_leaves_the_panel_open()
+    {
+        using var menu = new MenuGame();
+        menu.Settle();
+        var walker = new KeyWalker(menu.Game, KeyWalker.PadKeys);
+        walker.PressButton(menu.Ui("mainPanel/Settings").GetComponent<Button>()!);
+        walker.PressButton(PanelButton("KeyUp/Slot1"));
+        Assert.Equal((GameAction.Up, 1), Panel.Waiting);
+
+        walker.Tap(KeyCode.GamepadB);
+        Assert.Null(Panel.Waiting);
+        Assert.True(Panel.panel!.ActiveSelf);
+        Assert.Equal(KeyCode.W, PlayerSettings.Current.Keys.Get(GameAction.Up, 1));
+        walker.Tap(KeyCode.GamepadB);
+        Assert.False(Panel.panel.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(GameAction.Right, 0, KeyCode.A, GameAction.Left)]
     [InlineData(GameAction.Pause, 0, KeyCode.Escape, GameAction.Back)]

@@ -28,4 +28,8 @@ internal static class MenuUi
         UiKit.Label(plate, "Label", caption, UiPlace.Centered(84f, 22f), 16f, UiPalette.Cream);
         return button;
     }
+
+    /// <summary>A round button whose caption reads the same in both languages; words go through a <see cref="Phrase"/>.</summary>
+    public static Button RoundButton(Transform parent, string name, Vector2 position, UiButtonStyle style, Sprite picture, string caption) =>
+        RoundButton(parent, name, position, style, picture, new Phrase(caption, caption));
 }

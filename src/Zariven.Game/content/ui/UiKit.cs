@@ -131,6 +131,13 @@ public static class UiKit
     }
 
     /// <summary>
+    /// A button whose label reads the same in both languages (a figure, a name). Words go through
+    /// a <see cref="Phrase"/> of the Words table, which switches with the language.
+    /// </summary>
+    public static Button Button(Transform parent, string name, string label, UiPlace place, UiButtonStyle style, Behaviour target, string method) =>
+        Button(parent, name, new Phrase(label, label), place, style, target, method);
+
+    /// <summary>
     /// A button with no label or method yet, for faces that carry an icon or drawn glyph instead:
     /// set its click with <see cref="Engine.Button.SetOnClick"/>.
     /// </summary>
