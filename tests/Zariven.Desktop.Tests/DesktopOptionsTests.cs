@@ -50,7 +50,7 @@ public class DesktopOptionsTests
     [InlineData("needs --frames", "--screenshot", "a.png")]
     [InlineData("beyond the last frame (10)", "--frames", "10", "--screenshot", "a.png", "--screenshot-frame", "11")]
     [InlineData("drop --frames", "--bench", "100", "--frames", "10")]
-    [InlineData("no demo 'dance' (known: jump, roll, fall, fly, flash, lamp-offer, game-over, video, cruise, menu-upgrades, menu-quit, menu-video, menu-settings, power-ups", "--demo", "dance")]
+    [InlineData("no demo 'dance' (known: jump, roll, fall, fly, flash, lamp-offer, game-over, video, pause, cruise, menu-upgrades, menu-quit, menu-video, menu-settings, power-ups", "--demo", "dance")]
     [InlineData("no scene 'shop' (known: menu, main, __fixture", "--scene", "shop")]
     [InlineData("plays in the 'main' scene, not 'menu'", "--scene", "menu", "--demo", "jump")]
     [InlineData("plays in the 'menu' scene, not 'main'", "--scene", "main", "--demo", "menu-video")]

@@ -4,7 +4,8 @@ namespace Zariven.Engine;
 
 /// <summary>
 /// The current runtime's input for game code. On the desktop the left mouse button is the primary
-/// touch; positions are pixels from the bottom-left corner of the screen; Escape is the Back key.
+/// touch; positions are pixels from the bottom-left corner of the screen; Escape and the gamepad's B
+/// are the Back keys (see <see cref="InputState.BackKeys"/>); the gamepad's buttons read as key codes.
 /// Everything reads the state taken at the start of the frame, so all behaviours see the same input.
 /// </summary>
 public static class Input

@@ -12,6 +12,8 @@ public sealed partial class UiSystem
     private readonly List<Button> _candidates = new();
     private readonly List<BackTarget> _backTargets = new();
     private Button? _focus;
+
+    // The focus shows and follows new screens once a key has been pressed, until the pointer moves.
     private bool _keyMode;
     private Vector2 _heldDirection;
     private float _heldSeconds;
@@ -30,8 +32,6 @@ public sealed partial class UiSystem
     /// mouse (a move or press of the pointer hides it) or when nothing on screen can be pressed.
     /// </summary>
     public Button? FocusedButton => _keyMode ? _focus : null;
-
-    // The focus shows and follows new screens once a key has been pressed, until the pointer moves.
 
     /// <summary>
     /// While set, keys neither move the focus, press, nor go Back: a screen is reading the next key
@@ -91,6 +91,7 @@ public sealed partial class UiSystem
             _focus = BackButtonAmongCandidates() ?? FirstInScreenOrder();
             ScrollIntoView(_focus);
             ConsumeAll(input, direction != Vector2.Zero ? KeysFor(direction) : keys.Submit);
+            _candidates.Clear();
             return;
         }
 
