@@ -231,6 +231,27 @@ public sealed class SettingsTests
         Assert.Equal(0.2f, menu.Game.Host.Audio.HeardVolume(music), 3);
     }
 
+    [Fact]
+    public void Reduced_motion_holds_the_road_still_and_the_camera_at_its_angle()
+    {
+        using var game = new GameHost();
+        PlayerSettings.Current.ReducedMotion = true;
+        game.Step(60);
+        var sway = GameObject.Find("ShaderSeting")!.GetComponent<Zariven.Game.World.ShaderSeting>()!;
+        var camera = GameObject.FindWithTag(Tags.MainCamera)!;
+        var follow = camera.GetComponent<CameraPos>()!;
+        Assert.Equal(Vector2.Zero, sway.Bend);
+        var angles = camera.Transform.EulerAngles;
+        Assert.Equal(follow.angle, angles.X, 3);
+        Assert.Equal(0f, angles.Y, 3);
+        Assert.Equal(0f, angles.Z, 3);
+
+        // Switched off, the sway comes back at once.
+        PlayerSettings.Current.ReducedMotion = false;
+        game.Step(30);
+        Assert.NotEqual(Vector2.Zero, sway.Bend);
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(750, "750")]
