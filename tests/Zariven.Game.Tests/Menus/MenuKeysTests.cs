@@ -83,6 +83,14 @@ public sealed class MenuKeysTests
         Assert.Null(HostOverlays.Current.ShownPage);
         Assert.False(menu.Menu.quitPanel!.ActiveSelf);
 
+        walker.PressButton(menu.Ui("mainPanel/VideoCoins").GetComponent<Button>()!);
+        Assert.NotNull(HostOverlays.Current.VideoKind);
+        Assert.Equal([HostOverlays.Current.VideoCloseButton], walker.Explore().Keys);
+        var coins = MenuGame.Coins;
+        walker.Tap(walker.Back);
+        Assert.Null(HostOverlays.Current.VideoKind);
+        Assert.Equal(coins, MenuGame.Coins);
+
         walker.PressButton(menu.Ui("mainPanel/Social").GetComponent<Button>()!);
         Assert.True(menu.Menu.fbNotLog!.ActiveSelf);
         walker.Tap(walker.Press);
