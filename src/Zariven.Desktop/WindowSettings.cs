@@ -6,14 +6,19 @@ namespace Zariven.Desktop;
 /// <summary>
 /// Keeps the window as the player's settings say: full screen or windowed (F11 flips the setting),
 /// and the windowed size and place remembered from the last launch. Applies a change of the
-/// settings on the frame after it is made; a scripted launch neither restores nor remembers.
+/// settings on the frame after it is made; a scripted launch neither restores nor remembers. A moved
+/// or resized window is remembered once it has stood still for a second, so a crash loses nothing.
 /// </summary>
 internal sealed class WindowSettings
 {
     private readonly PlayerSettings _settings;
     private readonly bool _remember;
+    private const double SettleSeconds = 1.0;
+
     private int _appliedVersion = -1;
     private bool _fullscreen;
+    private (int X, int Y, int Width, int Height) _seen;
+    private double _changedAt = double.NaN;
 
     public WindowSettings(PlayerSettings settings, DesktopOptions options)
     {
@@ -28,6 +33,7 @@ internal sealed class WindowSettings
     /// <summary>Once a frame, before the game's frame: the F11 key and any change of the settings.</summary>
     public void Update()
     {
+        RememberWhenSettled();
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             _settings.Fullscreen = !_settings.Fullscreen;
         if (_settings.Version == _appliedVersion)
@@ -48,6 +54,24 @@ internal sealed class WindowSettings
             return;
         var at = Raylib.GetWindowPosition();
         _settings.RememberWindow((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void RememberWhenSettled()
+    {
+        if (!_remember || _fullscreen)
+            return;
+        var at = Raylib.GetWindowPosition();
+        var now = ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (now != _seen)
+        {
+            _seen = now;
+            _changedAt = Raylib.GetTime();
+        }
+        else if (!double.IsNaN(_changedAt) && Raylib.GetTime() - _changedAt >= SettleSeconds)
+        {
+            _changedAt = double.NaN;
+            Remember();
+        }
     }
 
     // A remembered place off every monitor (one unplugged since) falls back to the system's choice.

@@ -41,7 +41,7 @@ public sealed class PlayerSettings
     private PlayerSettings(Runtime runtime)
     {
         _runtime = runtime;
-        Keys.Changed += ApplyKeys;
+        Keys.Changed += OnKeysChanged;
     }
 
     /// <summary>The current runtime's settings, read from its store on first use.</summary>
@@ -185,14 +185,20 @@ public sealed class PlayerSettings
         _runtime.Audio.EffectsVolume = _effectsVolume / (float)MaxVolume;
     }
 
-    // The Back keys and the UI's directions follow the bindings; the gamepad's stay as they are.
-    private void ApplyKeys()
+    // A rebinding or reset is stored at once; reading the stored keys writes nothing.
+    private void OnKeysChanged()
     {
         if (_loaded)
         {
             Keys.Save(_runtime.Settings);
             Version++;
         }
+        ApplyKeys();
+    }
+
+    // The Back keys and the UI's directions follow the bindings; the gamepad's stay as they are.
+    private void ApplyKeys()
+    {
         _runtime.Input.BackKeys = [Keys.Get(GameAction.Back, 0), KeyCode.GamepadB];
         var nav = _runtime.Ui.NavigationKeys;
         nav.Up = Directions(GameAction.Up, KeyCode.GamepadDpadUp, KeyCode.GamepadStickUp);
