@@ -22,6 +22,7 @@ public sealed class ScriptedInputSource : IInputSource
     private Vector2 _position;
     private Vector2 _scroll;
     private bool _focused = true;
+    private string _typed = "";
     private int _width = 1280;
     private int _height = 720;
 
@@ -137,6 +138,13 @@ public sealed class ScriptedInputSource : IInputSource
         return this;
     }
 
+    /// <summary>Characters the next frame reads as typed.</summary>
+    public ScriptedInputSource Type(string text)
+    {
+        _typed += text ?? throw new ArgumentNullException(nameof(text));
+        return this;
+    }
+
     /// <summary>The screen size in pixels from the next frame on (1280×720 until set).</summary>
     public ScriptedInputSource SetScreen(int width, int height)
     {
@@ -158,6 +166,8 @@ public sealed class ScriptedInputSource : IInputSource
         sample.PointerCanceled = _canceled;
         sample.PointerPosition = _position;
         sample.Scroll = _scroll;
+        sample.TypedText = _typed;
+        _typed = "";
         sample.ScreenWidth = _width;
         sample.ScreenHeight = _height;
         sample.Focused = _focused;

@@ -48,7 +48,9 @@ public sealed class RenderTests : IDisposable
     [InlineData(1280, 540)]
     public void The_runs_score_and_pause_button_stand_inside_the_window_at_any_shape(int width, int height)
     {
-        var (image, _) = Shoot("main", width, height, frames: 20);
+        // Few frames: the window measures real time, and on a loaded machine twenty slow frames can run
+        // the runner into the first block, which hides the HUD.
+        var (image, _) = Shoot("main", width, height, frames: 6);
         var scale = height / 720f;
 
         var score = Bounds(image, IsTextWhite, (int)(width / 2f - 240f * scale), (int)(width / 2f + 240f * scale), 0, (int)(110 * scale));

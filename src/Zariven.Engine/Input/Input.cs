@@ -47,6 +47,9 @@ public static class Input
 
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
 
+    /// <summary>The characters typed during the last frame, for text fields; "" when none.</summary>
+    public static string InputString => State.TypedText;
+
     /// <summary>A Back key (Escape, the gamepad's B, or what the game bound) went down this frame, and the UI did not take it.</summary>
     public static bool BackKeyDown => State.BackDown;
 

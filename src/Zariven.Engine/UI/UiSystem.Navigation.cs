@@ -15,6 +15,7 @@ public sealed partial class UiSystem
 
     // The focus shows and follows new screens once a key has been pressed, until the pointer moves.
     private bool _keyMode;
+    private bool _typingSeen;
     private Vector2 _heldDirection;
     private float _heldSeconds;
 
@@ -38,6 +39,13 @@ public sealed partial class UiSystem
     /// itself (a key being rebound). The pointer works as ever.
     /// </summary>
     public bool KeysSuspended { get; set; }
+
+    /// <summary>
+    /// While set (a run in play), the arrows, the d-pad, the stick, Enter, Space and A are the game's
+    /// own: the UI neither moves its focus nor presses with them, whatever buttons are on screen (a
+    /// banner's). Back still goes to the topmost back target.
+    /// </summary>
+    public bool KeysForPlay { get; set; }
 
     /// <summary>Moves the focus to <paramref name="button"/> and shows it, as a key press would.</summary>
     public void Focus(Button? button)
@@ -68,6 +76,9 @@ public sealed partial class UiSystem
             back.Invoke();
             return;
         }
+        // A name field on screen takes the keys as text; a run in play takes them as moves.
+        if (_typingSeen || KeysForPlay)
+            return;
 
         var keys = NavigationKeys;
         var direction = Pressed(input, keys.Up) ? new Vector2(0f, 1f)
@@ -84,7 +95,10 @@ public sealed partial class UiSystem
         // Nothing to press: the keys belong to the game (a run's lane changes).
         if (_candidates.Count == 0)
             return;
-        if (_focus is null)
+        // With a single button there is nothing to choose: Enter presses it at once (a notice's OK).
+        if (_focus is null && submit && _candidates.Count == 1)
+            _focus = _candidates[0];
+        else if (_focus is null)
         {
             // A screen that just opened, or the first key press: the focus lands first, the next press
             // acts. A screen's way back (cancel, continue) is the safe place to land.

@@ -59,6 +59,7 @@ public sealed partial class UiSystem
         var input = _runtime.Input;
         var pointer = input.PointerPosition;
         _backTargets.Clear();
+        _typingSeen = false;
         _hitItems.Clear();
         SortLiveCanvases();
         for (var i = 0; i < _canvases.Count; i++)
@@ -162,7 +163,7 @@ public sealed partial class UiSystem
         return null;
     }
 
-    private static void Visit(GameObject obj, in UiFrame parent, bool isRoot, List<UiDrawItem> items, List<BackTarget>? backTargets)
+    private void Visit(GameObject obj, in UiFrame parent, bool isRoot, List<UiDrawItem> items, List<BackTarget>? backTargets)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
             return;
@@ -188,6 +189,8 @@ public sealed partial class UiSystem
         {
             if (backTargets is not null && components[i] is BackTarget { Enabled: true } back)
                 backTargets.Add(back);
+            if (backTargets is not null && components[i] is TextEntry { Enabled: true })
+                _typingSeen = true;
             if (components[i] is not UiElement element || !element.Enabled)
                 continue;
             items.Add(new UiDrawItem(element, screen, frame.PixelsPerUnit, element is Button ? Color.White : tint, frame.Clip));

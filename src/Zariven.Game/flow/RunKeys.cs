@@ -16,9 +16,13 @@ public sealed class RunKeys : Behaviour
 
     protected override void Awake() => PlayerSettings.Of(Runtime.Current);
 
+    protected override void OnDisable() => Runtime.Current.Ui.KeysForPlay = false;
+
     protected override void Update()
     {
         var settings = PlayerSettings.Current;
+        // While the runner runs, the arrows and the pad's buttons are moves, never the UI's (the banner's button).
+        Runtime.Current.Ui.KeysForPlay = pauseButton is { IsLive: true } && !GameControll.pause;
         if (pauseButton is not { IsLive: true } pause || GameControll.pause)
         {
             if (GameControll.pause && Input.GetKeyDown(KeyCode.GamepadStart) && continueButton is { IsLive: true } resume)

@@ -47,38 +47,37 @@ internal static class HostPages
         the lamps, the carpet and the double-coin star are waiting.
         """);
 
+    // Wider lines than the other pages: the notice has the most to say, and the card fits no more.
     private static readonly Phrase Privacy = new("""
-        Zariven 只把你的进度保存在这台电脑上，别处都没有：
-        金币、神灯、最高分数、升级、装扮、任务、每日礼物的日期、
-        声音开关，以及你的设置。
+        Zariven 把你的进度保存在这台电脑上：金币、神灯、最高分数、升级、装扮、任务、
+        礼物的日期和声音开关。它们在数据文件夹里的 settings.db 中（Linux 上是
+        $XDG_DATA_HOME/zariven，通常是 ~/.local/share/zariven；其他系统是应用数据文件夹；
+        或用 ZARIVEN_DATA_DIR / --data-dir 指定），旁边有一个设备标识文件。名字经过散列
+        （MD5），值经过加密（DES）；只有渠道 "VersionNum" 和你的设置（音量、窗口、按键、
+        语言）是明文。除了你在另一台电脑的好友排行榜上分享的内容（你的名字、最高分数和
+        帖子），什么都不会被发送出去。删除这个文件夹，游戏就会忘记一切。
 
-        位置：数据文件夹里的一个 SQLite 文件 settings.db——
-        Linux 上是 $XDG_DATA_HOME/zariven（通常是 ~/.local/share/zariven），
-        其他系统是应用数据文件夹，也可以用 ZARIVEN_DATA_DIR
-        或 --data-dir 指定。旁边还有一个设备标识文件。
-
-        方式：进度条目的名字经过散列（MD5），值经过加密（DES），
-        文件里没有明文的进度。只有安装渠道 "VersionNum"
-        和你的设置（音量、窗口、按键、语言）以明文保存。
-
-        你的任何信息和进度都不会被发送出去。删除这个文件夹，
-        游戏就会忘记一切。
+        广告：奔跑时顶部有一条本游戏自己的横幅，分数和按钮会移到它下面。全屏广告在三分钟的
+        游戏里最多出现一次：每次启动的第一局不会有，进行中的游戏上不会有，只会在游戏结束面板
+        出现两秒之后，或你看过暂停面板之后出现。广告显示时时间会停止。买下去广告旗帜后两种都
+        不会出现；你主动要看的视频照常。
         """, """
-        Zariven keeps your progress on this computer and nowhere else:
-        coins, lamps, best score, upgrades, outfits, missions, the daily
-        gift's dates, the sound switch and your settings.
+        Zariven keeps your progress on this computer: coins, lamps, best score,
+        upgrades, outfits, missions, the gift's dates and the sound switch. They
+        sit in settings.db in your data folder ($XDG_DATA_HOME/zariven, usually
+        ~/.local/share/zariven on Linux, the application-data folder elsewhere,
+        or ZARIVEN_DATA_DIR / --data-dir), beside a device-id file. Names are
+        hashed (MD5), values encrypted (DES); only the channel, "VersionNum", and
+        your settings (volumes, window, keys, language) are plain text. Nothing is
+        sent anywhere, except what you share on a friends' board on another
+        computer: your name, best score and posts. Delete the folder and the game
+        forgets everything.
 
-        Where: one SQLite file, settings.db, in your data folder -
-        $XDG_DATA_HOME/zariven (usually ~/.local/share/zariven) on Linux,
-        the application-data folder elsewhere, or the folder given by
-        ZARIVEN_DATA_DIR or --data-dir. A device-id file sits beside it.
-
-        How: each progress entry's name is hashed (MD5) and its value
-        encrypted (DES), so no plain progress lies in the file. Only the
-        channel of this install, "VersionNum", and your settings (volumes,
-        window, keys, language) are kept as plain text.
-
-        Nothing about you or your progress is sent anywhere. Delete the
-        folder and the game forgets everything.
+        Ads: a banner of the game's own offers runs along the top of a run, and
+        the score and buttons move down under it. A full-screen ad comes at most
+        once in three minutes of play: never in your first run of a session,
+        never over a game going on, and only after the game-over panel has been
+        up for two seconds or you have seen the pause panel. Time stands still
+        behind it. Buy the no-ads flag and neither shows; videos you ask for stay.
         """);
 }

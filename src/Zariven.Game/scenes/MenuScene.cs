@@ -28,6 +28,7 @@ public static class MenuScene
         var menu = BuildMenu(ui);
         Wire(ui, menu);
         ui.Settings.SetOnClick(SettingsScreen.Build(), nameof(SettingsPanel.Open));
+        MenuSocial.Build(ui, menu);
     }
 
     private static void BuildSet()
@@ -141,15 +142,6 @@ public static class MenuScene
             if (menu.fb)
                 window.SetActive(true);
         };
-        // Back closes the window as a second press of the social button does.
-        window.AddComponent<BackTarget>().Back += () =>
-        {
-            window.SetActive(false);
-            menu.fb = false;
-        };
-
-        var notice = ui.FbNotLog;
-        ui.NoticeClose.Clicked += () => notice.SetActive(false);
 
         var main = ui.MainPanel;
         var quit = ui.QuitPanel;

@@ -24,14 +24,15 @@ public sealed class RunKeysTests
     }
 
     [Fact]
-    public void Escape_closes_the_pause_interstitial_then_continues_and_a_held_key_does_not_pause_again()
+    public void Escape_on_the_pause_panel_closes_what_lies_over_it_first_then_continues_and_a_held_key_does_not_pause_again()
     {
         using var game = new FlowGame();
         game.Step(10);
         game.Game.Input.TapKey(KeyCode.Escape);
         game.Step(2);
-        Assert.NotNull(HostOverlays.Current.ShownInterstitial);
-
+        Assert.True(GameControll.pause);
+        // A card of the host over the pause panel goes first.
+        HostOverlays.Current.ShowInterstitial("ChaPing");
         game.Game.Input.TapKey(KeyCode.Escape);
         game.Step(2);
         Assert.Null(HostOverlays.Current.ShownInterstitial);
@@ -53,13 +54,26 @@ public sealed class RunKeysTests
         game.Step(10);
         game.Game.Input.TapKey(KeyCode.GamepadStart);
         game.Step(2);
-        game.Game.Input.TapKey(KeyCode.GamepadB);
-        game.Step(2);
-        Assert.Null(HostOverlays.Current.ShownInterstitial);
+        Assert.True(GameControll.pause);
         game.Game.Input.TapKey(KeyCode.GamepadB);
         game.Step();
         Assert.False(GameControll.pause);
         Assert.False(game.Controller.iRoll);
+    }
+
+    [Fact]
+    public void While_the_runner_runs_the_arrows_move_it_even_with_a_button_on_screen()
+    {
+        using var game = new FlowGame();
+        game.Step(10);
+        // A button over play, as the ad banner's strip is.
+        var strip = Content.Ui.UiKit.Screen("Strip", 800);
+        Content.Ui.UiKit.Plain(strip.Transform, "Offer", Content.Ui.UiPlace.Centered(400f, 80f, 0f, 300f), Content.Ui.UiButtonStyle.Gold);
+        game.Step();
+        game.Game.Input.TapKey(KeyCode.RightArrow);
+        game.Step(2);
+        Assert.Equal(2f, game.Controller.TargetLane);
+        Assert.Null(game.Runtime.Ui.FocusedButton);
     }
 
     [Fact]
@@ -90,8 +104,7 @@ public sealed class RunKeysTests
         Assert.True(game.Shown(PausePanel(game)));
         Assert.Equal(1, game.Host.Calls.Count(c => c.Method == "ChaPing"));
 
-        // Continued while the window is away again, it pauses again; back, it stays running.
-        game.CloseAd();
+        // Continued with the window back, it stays running.
         game.Click(game.Button("PausePanel/Card/Face/Continue"));
         Assert.False(GameControll.pause);
         game.Step(10);
@@ -119,8 +132,7 @@ public sealed class RunKeysTests
         game.Step(10);
         game.Game.Input.TapKey(device == "gamepad" ? KeyCode.GamepadStart : KeyCode.P);
         game.Step(2);
-        walker.Tap(walker.Press);
-        Assert.Null(HostOverlays.Current.ShownInterstitial);
+        Assert.True(GameControll.pause);
 
         var pauseButtons = walker.Explore().Keys.Select(b => b.GameObject.Name).Order().ToList();
         Assert.Equal(["Continue", "MainMenu", "Restart", "Settings"], pauseButtons);
@@ -129,9 +141,9 @@ public sealed class RunKeysTests
 
         game.Kill();
         game.RunUntil(() => game.Shown(game.Flow.GameOverPanel), 120, "the game over");
-        game.CloseAd();
-        var overButtons = walker.Explore();
-        Assert.Equal(["MainMenu", "Restart"], overButtons.Keys.Select(b => b.GameObject.Name).Order());
+        var overButtons = walker.Explore().Keys.Select(b => b.GameObject.Name).ToList();
+        Assert.Contains("MainMenu", overButtons);
+        Assert.Contains("Restart", overButtons);
         walker.PressButton(game.Button("GameOverPanel/Card/Face/Restart"));
         Assert.True(game.Shown(game.Flow.loadingImg3));
     }

@@ -74,7 +74,7 @@ public sealed partial class OneLanguageTests
     private static readonly string[] Kept = new[]
     {
         "ZARIVEN_DATA_DIR", "XDG_DATA_HOME", "settings.db", "VersionNum", "data-dir", "ZARIVEN", "Zariven", "zariven", "ChaPing",
-        "SQLite", "local", "share", "Linux", "English", "Full!", "MD5", "DES", "FPS", "Esc",
+        "SQLite", "local", "share", "Linux", "English", "Full!", "MD5", "DES", "FPS", "Esc", "AdMob", "Best score: ", "My best score: ",
     }.OrderByDescending(k => k.Length).ToArray();
 
     private static string Path(GameObject obj)
