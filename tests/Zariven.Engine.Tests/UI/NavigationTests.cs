@@ -183,4 +183,39 @@ public sealed class NavigationTests
             kit.Frame();
         Assert.Equal("Row3", Focused(kit));
     }
+
+    [Fact]
+    public void A_text_entry_on_screen_leaves_letters_and_Enter_to_it_but_Back_still_closes_it()
+    {
+        var (kit, canvas) = Grid();
+        using (kit)
+        {
+            var card = UiKit.AddObject("Card", canvas.Transform, UiAnchor.Center, Vector2.Zero, new Vector2(1280f, 720f));
+            card.AddComponent<Panel>();
+            card.AddComponent<TextEntry>();
+            var cancel = UiKit.AddButton("Cancel", card.Transform, new Vector2(640f, 100f), new Vector2(160f, 80f), _clicks);
+            card.AddComponent<BackTarget>(b => b.Button = cancel);
+
+            kit.Script.TapKey(KeyCode.Return);
+            kit.Frame();
+            Assert.True(kit.Runtime.Input.GetKeyDown(KeyCode.Return));
+            kit.Frame();
+            Tap(kit, KeyCode.DownArrow);
+            Assert.Empty(_clicks);
+            Assert.Null(kit.Runtime.Ui.FocusedButton);
+
+            Tap(kit, KeyCode.Escape);
+            Assert.Equal(["Cancel"], _clicks);
+        }
+    }
+
+    [Fact]
+    public void With_one_button_on_screen_Enter_presses_it_at_once()
+    {
+        using var kit = new UiKit();
+        var canvas = kit.AddCanvas();
+        UiKit.AddButton("OK", canvas.Transform, new Vector2(640f, 360f), new Vector2(160f, 80f), _clicks);
+        Tap(kit, KeyCode.Return);
+        Assert.Equal(["OK"], _clicks);
+    }
 }
