@@ -53,16 +53,18 @@ public sealed class RenderTests : IDisposable
         var (image, _) = Shoot("main", width, height, frames: 6);
         var scale = height / 720f;
 
-        var score = Bounds(image, IsTextWhite, (int)(width / 2f - 240f * scale), (int)(width / 2f + 240f * scale), 0, (int)(110 * scale));
+        // An ad banner may run along the top and push the HUD down under it: look that far down too.
+        var top = (int)(240 * scale);
+        var score = Bounds(image, IsTextWhite, (int)(width / 2f - 240f * scale), (int)(width / 2f + 240f * scale), 0, top);
         Assert.True(score.Count > 800 * scale * scale, $"only {score.Count} score pixels at the top");
         Assert.True(score.X0 > 0 && score.X1 < width - 1 && score.Y0 > 0, $"the score reaches the window's edge: {score}");
         Assert.InRange(score.MeanX, width / 2f - 30f * scale, width / 2f + 30f * scale);
 
-        // The largest patch of button gold in the top-right corner; the domes' gold tips are small.
-        var pause = LargestPatch(image, IsPauseGold, width - (int)(220 * scale), width, 0, (int)(160 * scale));
+        // The pause button: the largest round patch of button gold in the top-right corner (the domes'
+        // gold tips are small, the banner's gold edge is a long line).
+        var pause = LargestPatch(image, IsPauseGold, width - (int)(220 * scale), width, 0, top, 70 * scale, 90 * scale);
         Assert.True(pause.Count > 2500 * scale * scale, $"only {pause.Count} pause-button pixels top right");
         Assert.True(pause.X1 < width - 1 && pause.Y0 > 0, $"the pause button is cut by the window's edge: {pause}");
-        Assert.InRange(pause.X1 - pause.X0, 70 * scale, 90 * scale);
         Assert.InRange(width - 1 - pause.X1, 16 * scale, 32 * scale);
     }
 
@@ -163,8 +165,9 @@ public sealed class RenderTests : IDisposable
         return (count, minX, maxX, minY, maxY, count == 0 ? float.NaN : sumX / (float)count);
     }
 
-    // The biggest 4-connected patch of matching pixels inside the box: its size and bounds.
-    private static (int Count, int X0, int X1, int Y0, int Y1) LargestPatch(PngImage image, Func<(byte, byte, byte), bool> test, int x0, int x1, int y0, int y1)
+    // The biggest 4-connected patch of matching pixels inside the box whose width and height both lie
+    // between the two sizes: its pixel count and bounds.
+    private static (int Count, int X0, int X1, int Y0, int Y1) LargestPatch(PngImage image, Func<(byte, byte, byte), bool> test, int x0, int x1, int y0, int y1, float minSide, float maxSide)
     {
         (x0, x1, y0, y1) = (Math.Max(x0, 0), Math.Min(x1, image.Width), Math.Max(y0, 0), Math.Min(y1, image.Height));
         var seen = new bool[x1 - x0, y1 - y0];
@@ -191,7 +194,8 @@ public sealed class RenderTests : IDisposable
                         stack.Push((nx, ny));
                     }
                 }
-                if (patch.Count > best.Count)
+                var (w, h) = (patch.X1 - patch.X0, patch.Y1 - patch.Y0);
+                if (patch.Count > best.Count && w >= minSide && w <= maxSide && h >= minSide && h <= maxSide)
                     best = patch;
             }
         }

@@ -70,14 +70,15 @@ public static class RunScreens
     {
         var panel = UiKit.Fill(root, "PausePanel");
         UiKit.Scrim(panel.Transform);
-        // Short enough to stay below the HUD's score plate.
-        var card = UiKit.Card(panel.Transform, "Card", UiPlace.Centered(520f, 520f));
-        UiKit.Label(card, "Title", Words.Run.Paused, UiPlace.At(UiAnchor.Top, 0f, -26f, 460f, 76f), UiFontSize.Title, UiPalette.Maroon);
+        // At the left edge: the frozen run, the runner and his lane in the middle, stays in view. Low
+        // enough to clear the HUD's lamp count above it, tall enough for four buttons.
+        var card = UiKit.Card(panel.Transform, "Card", UiPlace.At(UiAnchor.Left, 48f, -50f, 460f, 480f));
+        UiKit.Label(card, "Title", Words.Run.Paused, UiPlace.At(UiAnchor.Top, 0f, -26f, 440f, 76f), UiFontSize.Title, UiPalette.Maroon);
 
-        var resume = UiKit.Button(card, "Continue", Words.Run.Continue, UiPlace.Centered(360f, 72f, 0f, 96f), UiButtonStyle.Gold, flow, nameof(GameControll.isContinue));
+        var resume = UiKit.Button(card, "Continue", Words.Run.Continue, UiPlace.Centered(360f, 72f, 0f, 90f), UiButtonStyle.Gold, flow, nameof(GameControll.isContinue));
         resume.Clicked += () => panel.SetActive(false);
-        UiKit.Button(card, "Restart", Words.Run.Restart, UiPlace.Centered(360f, 72f, 0f, 12f), UiButtonStyle.Gold, flow, nameof(GameControll.isRestart));
-        UiKit.Button(card, "Settings", Words.Settings, UiPlace.Centered(360f, 72f, 0f, -72f), UiButtonStyle.Teal, settings, nameof(SettingsPanel.Open));
+        UiKit.Button(card, "Restart", Words.Run.Restart, UiPlace.Centered(360f, 72f, 0f, 8f), UiButtonStyle.Gold, flow, nameof(GameControll.isRestart));
+        UiKit.Button(card, "Settings", Words.Settings, UiPlace.Centered(360f, 72f, 0f, -74f), UiButtonStyle.Teal, settings, nameof(SettingsPanel.Open));
         var menu = UiKit.Button(card, "MainMenu", Words.Run.MainMenu, UiPlace.Centered(360f, 72f, 0f, -156f), UiButtonStyle.Teal, flow, nameof(GameControll.isMainMenu));
         // Until there is a menu scene the load is refused: stay paused behind this panel rather than
         // let the run go on under it.

@@ -134,8 +134,10 @@ public sealed class RunKeysTests
         game.Step(2);
         Assert.True(GameControll.pause);
 
-        var pauseButtons = walker.Explore().Keys.Select(b => b.GameObject.Name).Order().ToList();
-        Assert.Equal(["Continue", "MainMenu", "Restart", "Settings"], pauseButtons);
+        // The ad banner's strip, above every screen, may be among them.
+        var pauseButtons = walker.Explore().Keys.Select(b => b.GameObject.Name).ToList();
+        Assert.Superset(new HashSet<string> { "Continue", "MainMenu", "Restart", "Settings" }, pauseButtons.ToHashSet());
+        Assert.Empty(pauseButtons.Except(["Continue", "MainMenu", "Restart", "Settings", "Strip"]));
         walker.Tap(walker.Press);
         Assert.False(GameControll.pause);
 
