@@ -5,8 +5,8 @@ namespace Zariven.Game.Content.Ui;
 
 /// <summary>
 /// The settings panel on a canvas of its own, over the scene's screens and under the host's: the
-/// general settings down the left, the key bindings down the right, a message line and the close
-/// button. 920 units wide, so it fits the narrowest window the game supports (4:3). Also holds the
+/// general settings down the left with the message line under them, the key bindings down the right,
+/// and the close button. 920 units wide, so it fits the narrowest window the game supports (4:3). Also holds the
 /// frame-rate counter, which shows whether the panel is open or not.
 /// </summary>
 public static class SettingsScreen
@@ -46,7 +46,8 @@ public static class SettingsScreen
         UiKit.Button(card, "ResetKeys", Words.SettingsScreen.ResetKeys, UiPlace.At(UiAnchor.TopLeft, KeysX, Row(7), 408f, RowHeight),
             UiButtonStyle.Maroon, settings, nameof(SettingsPanel.ResetKeys));
 
-        settings.message = UiKit.Label(card, "Message", "", UiPlace.At(UiAnchor.Bottom, 0f, 92f, 860f, 40f), UiFontSize.Body, UiPalette.MaroonDeep);
+        // Beside the reset button, under the last setting: what a rebinding did.
+        settings.message = UiKit.Label(card, "Message", "", UiPlace.At(UiAnchor.TopLeft, 24f, Row(7), 430f, RowHeight), UiFontSize.Small, UiPalette.MaroonDeep, UiAnchor.Left);
         var close = UiKit.Button(card, "Close", Words.Close, UiPlace.At(UiAnchor.Bottom, 0f, 20f, 240f, 64f), UiButtonStyle.Gold, settings, nameof(SettingsPanel.Close));
         panel.AddComponent<BackTarget>(b => b.Button = close);
 
