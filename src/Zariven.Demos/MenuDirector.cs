@@ -11,7 +11,7 @@ namespace Zariven.Demos;
 /// <item>"menu-upgrades": stores 5000 coins at once, then buys two magnet levels.</item>
 /// <item>"menu-quit": the quit panel, as holding Back shows it.</item>
 /// <item>"menu-video": the video-coins button: the host's rewarded video plays over the menu (5 s).</item>
-/// <item>"menu-settings": the gear's settings panel, with the keyboard's focus ring on its first key button.</item>
+/// <item>"menu-settings": the gear's settings panel, with the keyboard's focus ring on its first key button, which waits for a new key.</item>
 /// </list>
 /// </summary>
 public sealed class MenuDirector : DemoDirector
@@ -50,6 +50,7 @@ public sealed class MenuDirector : DemoDirector
                 var slot = GameObject.Find(Game.Content.Ui.SettingsScreen.CanvasName)?.Transform.Find("SettingsPanel/Card/Face/KeyLeft/Slot0")?.GameObject.GetComponent<Button>()
                     ?? throw Missing("the settings panel's first key button");
                 Runtime.Current.Ui.Focus(slot);
+                slot.Click();
                 break;
             default:
                 Press("mainPanel/VideoCoins").Click();
