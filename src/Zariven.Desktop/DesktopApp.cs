@@ -11,6 +11,7 @@ using Zariven.Game.Bridges;
 using Zariven.Game.Runner;
 using Zariven.Game.Scenes;
 using Zariven.Game.Persistence;
+using Zariven.Game.Settings;
 
 namespace Zariven.Desktop;
 
@@ -27,6 +28,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly WindowRenderer _renderer;
     private readonly IAudioBackend _audio;
     private readonly Runtime _runtime;
+    private readonly WindowSettings _window;
     private readonly AutopilotInput? _pilot;
     private readonly LaunchReplay _replay;
     private readonly RunShelf? _shelf;
@@ -86,6 +88,10 @@ internal sealed class DesktopApp : IDisposable
         });
         if (shelfInput is not null)
             _shelf = new RunShelf(_runtime, shelfInput, data.Store.Folder, _pilot?.Attract);
+        var player = PlayerSettings.Of(_runtime);
+        if (options.Language is { } language)
+            player.UseLanguageForSession(language);
+        _window = new WindowSettings(player, options);
         _runtime.Services.Set<IClipboard>(new RaylibClipboard());
         RememberSocialBoard(options.SocialUrl);
         _runtime.DrawFrame = _renderer.DrawFrame;
@@ -115,8 +121,7 @@ internal sealed class DesktopApp : IDisposable
         var limit = _options.FrameLimit;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && (limit is null || _frame < limit) && !_replay.Finished)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleBorderlessWindowed();
+            _window.Update();
             _pacer.Apply(_runtime);
 
             var started = Stopwatch.GetTimestamp();
@@ -150,6 +155,7 @@ internal sealed class DesktopApp : IDisposable
         _stats?.Print(Console.Out);
         if (_stats is not null && _pilot is not null)
             PrintPilot(_pilot.Pilot);
+        _window.Remember();
     }
 
     private void RecordFrame(long started, long ticked)
@@ -199,8 +205,6 @@ internal sealed class DesktopApp : IDisposable
             throw new InvalidOperationException("Could not open a window: is there a display (DISPLAY, or xvfb-run)?");
         // Escape is the game's Back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-            Raylib.ToggleBorderlessWindowed();
     }
 
     private void LogFirstFrame()

@@ -1,4 +1,5 @@
 using Zariven.Game.Content.Ui;
+using Zariven.Game.Lang;
 using Zariven.Game.Scenes;
 
 namespace Zariven.Game.Autoplay;
@@ -80,6 +81,6 @@ public sealed class AttractMode
         _banner = UiKit.Screen(BannerName, sortOrder: 900);
         GameObject.DontDestroyOnLoad(_banner);
         var plate = UiKit.Plate(_banner.Transform, "Plate", UiPlace.At(UiAnchor.Top, 0f, -112f, 220f, 60f));
-        UiKit.Label(plate, "Text", "demo", UiPlace.Centered(200f, 60f, 0f, 2f), UiFontSize.Heading, UiPalette.GoldLight);
+        UiKit.Label(plate, "Text", Words.Run.Demo, UiPlace.Centered(200f, 60f, 0f, 2f), UiFontSize.Heading, UiPalette.GoldLight);
     }
 }

@@ -17,6 +17,7 @@ public sealed class InputTrackTests
             Scroll = frame == 6 ? new Vector2(0f, -3f) : Vector2.Zero,
             ScreenWidth = frame < 8 ? 1280 : 1920,
             ScreenHeight = frame < 8 ? 720 : 1080,
+            Focused = frame != 10,
         };
         if (frame % 2 == 0)
             sample.SetKeyHeld(KeyCode.LeftArrow, true);
@@ -30,7 +31,7 @@ public sealed class InputTrackTests
     }
 
     private static string Describe(InputSample s) =>
-        $"{s.PointerHeld} {s.PointerPressed} {s.PointerReleased} {s.PointerCanceled} {s.PointerPosition} {s.Scroll} {s.ScreenWidth}x{s.ScreenHeight} "
+        $"{s.PointerHeld} {s.PointerPressed} {s.PointerReleased} {s.PointerCanceled} {s.PointerPosition} {s.Scroll} {s.ScreenWidth}x{s.ScreenHeight} {s.Focused} "
         + $"{s.IsKeyHeld(KeyCode.LeftArrow)} {s.WasKeyPressed(InputSample.Slot(KeyCode.Escape))} {s.WasKeyReleased(InputSample.Slot(KeyCode.KeypadMinus))} {s.AnyKeyActivity()} '{s.TypedText}'";
 
     private static byte[] Bytes(InputTrack track)
@@ -81,18 +82,18 @@ public sealed class InputTrackTests
     {
         var track = new InputTrack();
         var held = new InputSample { PointerHeld = true };
-        held.SetKeyHeld(KeyCode.Space, true);
+        held.SetKeyHeld(KeyCode.GamepadA, true);
         track.Append(0.5f, held);
         var replay = new ReplayInputSource(track);
         var sample = new InputSample();
 
         Assert.Equal(0.5f, replay.NextDeltaTime);
         replay.Poll(sample);
-        Assert.True(sample.PointerHeld && sample.IsKeyHeld(KeyCode.Space));
+        Assert.True(sample.PointerHeld && sample.IsKeyHeld(KeyCode.GamepadA));
         Assert.True(replay.Finished);
         replay.Poll(sample);
 
-        Assert.False(sample.PointerHeld || sample.IsKeyHeld(KeyCode.Space));
+        Assert.False(sample.PointerHeld || sample.IsKeyHeld(KeyCode.GamepadA));
         Assert.Equal(0f, replay.NextDeltaTime);
     }
 }

@@ -10,7 +10,7 @@ namespace Zariven.Engine;
 /// </summary>
 public sealed class InputTrack
 {
-    // Keys: key states and typed text follow.
+    // Resized: the window's size and focus follow; Keys: key states and typed text follow.
     private const byte Held = 1, Pressed = 2, Released = 4, Canceled = 8, Moved = 16, Scrolled = 32, Resized = 64, Keys = 128;
 
     private readonly MemoryStream _bytes;
@@ -19,6 +19,7 @@ public sealed class InputTrack
     private Vector2 _lastPosition;
     private int _lastWidth = 1280;
     private int _lastHeight = 720;
+    private bool _lastFocused = true;
 
     public InputTrack() => _bytes = new MemoryStream();
 
@@ -44,7 +45,7 @@ public sealed class InputTrack
         if (sample.PointerCanceled) flags |= Canceled;
         if (sample.PointerPosition != _lastPosition) flags |= Moved;
         if (sample.Scroll != Vector2.Zero) flags |= Scrolled;
-        if (sample.ScreenWidth != _lastWidth || sample.ScreenHeight != _lastHeight) flags |= Resized;
+        if (sample.ScreenWidth != _lastWidth || sample.ScreenHeight != _lastHeight || sample.Focused != _lastFocused) flags |= Resized;
         var keys = 0;
         for (var slot = 0; slot < InputSample.KeySlots; slot++)
         {
@@ -74,8 +75,10 @@ public sealed class InputTrack
         {
             WriteInt(sample.ScreenWidth, buffer);
             WriteInt(sample.ScreenHeight, buffer);
+            _bytes.WriteByte(sample.Focused ? (byte)1 : (byte)0);
             _lastWidth = sample.ScreenWidth;
             _lastHeight = sample.ScreenHeight;
+            _lastFocused = sample.Focused;
         }
         if ((flags & Keys) == 0)
             return;
@@ -119,9 +122,11 @@ public sealed class InputTrack
         {
             _lastWidth = ReadInt(buffer);
             _lastHeight = ReadInt(buffer);
+            _lastFocused = ReadByte() != 0;
         }
         sample.ScreenWidth = _lastWidth;
         sample.ScreenHeight = _lastHeight;
+        sample.Focused = _lastFocused;
         sample.ClearKeys();
         sample.TypedText = "";
         if ((flags & Keys) == 0)
@@ -185,7 +190,7 @@ public sealed class InputTrack
             at += 5;
             if ((flags & Moved) != 0) at += 8;
             if ((flags & Scrolled) != 0) at += 8;
-            if ((flags & Resized) != 0) at += 8;
+            if ((flags & Resized) != 0) at += 9;
             if ((flags & Keys) != 0)
             {
                 if (at >= length)
