@@ -38,6 +38,8 @@ internal sealed class DesktopApp : IDisposable
         _settings = SqliteSettingsStore.Open(options.DataDir);
         ProtectedPrefs.Configure(PrefsSecret.Load(_settings.Folder));
         DesktopActivity.Channel = options.Channel;
+        Game.Rewards.OnlineTimeSettings.CommandLineUse = options.OnlineTime;
+        Game.Rewards.OnlineTimeSettings.CommandLineUrl = options.OnlineTimeUrl;
         OpenWindow(options);
         _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         _audio = RaylibAudioBackend.Open(options.Mute);

@@ -20,6 +20,9 @@ public sealed class DesktopOptions
                                   menu-upgrades, menu-quit, menu-video (use a scratch --data-dir)
           --data-dir DIR          where settings are kept (default: the user's data folder)
           --channel NAME          the distribution channel the host reports (default: Oppo)
+          --online-time on|off    the daily gift takes the date from a time service (default:
+                                  the stored "UseOnlineTime" setting, off unless set)
+          --online-time-url URL   the time service (default: the stored "OnlineTimeUrl" setting)
           --seed N                seed the random generator, so a run replays exactly
           --width W, --height H   window size in pixels (default 1280×720)
           --fullscreen            start full screen (F11 toggles)
@@ -48,6 +51,12 @@ public sealed class DesktopOptions
 
     /// <summary>The channel the desktop host answers "Version" with.</summary>
     public string Channel { get; private set; } = "Oppo";
+
+    /// <summary>This launch's online-time switch for the daily gift; null follows the stored setting.</summary>
+    public bool? OnlineTime { get; private set; }
+
+    /// <summary>This launch's time service address; null follows the stored setting.</summary>
+    public string? OnlineTimeUrl { get; private set; }
 
     public int? Seed { get; private set; }
 
@@ -99,6 +108,17 @@ public sealed class DesktopOptions
                 case "--channel":
                     options.Channel = Value(args, ref i);
                     break;
+                case "--online-time":
+                    options.OnlineTime = Value(args, ref i) switch
+                    {
+                        "on" => true,
+                        "off" => false,
+                        var other => throw new OptionsException($"--online-time takes on or off, not '{other}'."),
+                    };
+                    break;
+                case "--online-time-url":
+                    options.OnlineTimeUrl = Value(args, ref i);
+                    break;
                 case "--seed":
                     options.Seed = Integer(args, ref i, int.MinValue);
                     break;
@@ -136,6 +156,8 @@ public sealed class DesktopOptions
             throw new OptionsException("--screenshot needs --frames N (it saves the last frame) or --screenshot-frame K.");
         if (ScreenshotFrame > FrameLimit)
             throw new OptionsException($"--screenshot-frame {ScreenshotFrame} lies beyond the last frame ({FrameLimit}).");
+        if (OnlineTimeUrl is { } url && !(Uri.TryCreate(url, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)))
+            throw new OptionsException($"--online-time-url needs an http or https address, not '{url}'.");
         if (BenchFrames is not null && Frames is not null)
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
         if (Demo is not null)

@@ -28,6 +28,7 @@ public sealed class Runtime : IDisposable
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
         Ui = new UiSystem(this);
         Settings = options.Settings ?? new MemorySettingsStore();
+        Calendar = options.Calendar ?? SystemCalendarClock.Instance;
         _current = this;
     }
 
@@ -51,6 +52,9 @@ public sealed class Runtime : IDisposable
     public UiSystem Ui { get; }
 
     public ISettingsStore Settings { get; }
+
+    /// <summary>The local date and time of day, for what counts calendar days.</summary>
+    public ICalendarClock Calendar { get; }
 
     /// <summary>Every log entry written while this runtime was current.</summary>
     public List<LogEntry> LogBuffer { get; } = new();

@@ -23,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
             Input = Input,
             Audio = Audio,
             Settings = options?.Settings,
+            Calendar = options?.Calendar,
         });
     }
 

@@ -9,7 +9,7 @@ namespace Zariven.Game.Scenes;
 /// the menu behaviour with its music. The wiring here does what the menu leaves to its scene:
 /// swapping the two sound buttons, opening the social window, leaving the quit panel.
 /// </summary>
-public static class MenuScene
+public static partial class MenuScene
 {
     public const string Name = "menu";
 
@@ -25,6 +25,7 @@ public static class MenuScene
         var ui = MenuLayout.Build();
         var menu = BuildMenu(ui);
         Wire(ui, menu);
+        BuildRewards(ui.Rewards, menu);
     }
 
     private static void BuildSet()

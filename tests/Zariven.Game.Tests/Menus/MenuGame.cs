@@ -11,9 +11,18 @@ namespace Zariven.Game.Tests.Menus;
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
-    public MenuGame(Action? stored = null)
+    /// <param name="giftTakenToday">
+    /// Unless false, the launch finds today's daily gift already taken, so the gift neither adds
+    /// coins nor covers the menu with its panel.
+    /// </param>
+    public MenuGame(Action? stored = null, bool giftTakenToday = true, ManualCalendarClock? calendar = null)
     {
-        Game = new GameHost(scene: null);
+        Game = new GameHost(scene: null, calendar: calendar);
+        if (giftTakenToday)
+        {
+            ProtectedPrefs.SetInt(PrefKeys.DaysCount, 1);
+            ProtectedPrefs.SetString(PrefKeys.LastGiftDateTime, Rewards.GiftDate.Format(Game.Calendar.Now));
+        }
         stored?.Invoke();
         Game.Runtime.Scenes.LoadImmediately(MenuScene.Name);
         Game.Step();

@@ -56,6 +56,9 @@ public sealed class MenuWidgets
 
     public Button NoticeClose { get; set; } = null!;
 
+    /// <summary>The missions button and panel, and the gift panel.</summary>
+    public Rewards.RewardsWidgets Rewards { get; set; } = null!;
+
     /// <summary>The four upgrade rows: magnet, boots, flying carpet, double coins.</summary>
     public UpgradeRow[] Upgrades { get; } = new UpgradeRow[4];
 
