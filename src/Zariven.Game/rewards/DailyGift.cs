@@ -57,7 +57,7 @@ public sealed class DailyGift : Behaviour
     /// <summary>True once the day test has run (at once without online time; when the reply is in with it).</summary>
     public bool HasChecked => _checked;
 
-    /// <summary>True when this start paid a gift.</summary>
+    /// <summary>True when this start paid coins: a streak counted past the table takes its day but pays nothing.</summary>
     public bool PaidThisStart { get; private set; }
 
     protected override void Awake()
@@ -83,7 +83,6 @@ public sealed class DailyGift : Behaviour
             DaysCount = DaysCount + 1 == MaxDayCount ? 0 : DaysCount + 1;
             LastGiftDateTime = Now();
             CanUserGetGift = false;
-            PaidThisStart = true;
         }
         Save();
     }
@@ -188,6 +187,7 @@ public sealed class DailyGift : Behaviour
             giftText.Content = day.Text;
         ProtectedPrefs.SetInt(PrefKeys.Coins, ProtectedPrefs.GetInt(PrefKeys.Coins) + day.Coins);
         ShowProgress(day, dayIndex + 1);
+        PaidThisStart = true;
     }
 
     private void ShowProgress(GiftDay day, int daysReached)

@@ -1,6 +1,7 @@
 using Zariven.Game.Bridges;
 using Zariven.Game.Host;
 using Zariven.Game.Menus;
+using Zariven.Game.Rewards;
 using Zariven.Game.Scenes;
 
 namespace Zariven.Game.Tests.Menus;
@@ -21,7 +22,7 @@ internal sealed class MenuGame : IDisposable
         if (giftTakenToday)
         {
             ProtectedPrefs.SetInt(PrefKeys.DaysCount, 1);
-            ProtectedPrefs.SetString(PrefKeys.LastGiftDateTime, Rewards.GiftDate.Format(Game.Calendar.Now));
+            ProtectedPrefs.SetString(PrefKeys.LastGiftDateTime, GiftDate.Format(Game.Calendar.Now));
         }
         stored?.Invoke();
         Game.Runtime.Scenes.LoadImmediately(MenuScene.Name);
