@@ -37,13 +37,17 @@ public static class OnlineTime
         if (text.Length == 0)
             return false;
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, AsUtc, out utc))
-            return true;
+            return Plausible(utc);
         foreach (var line in text.Split('\n'))
         {
             var entry = line.Trim();
             if (entry.StartsWith(UtcLine, StringComparison.OrdinalIgnoreCase))
-                return DateTime.TryParse(entry[UtcLine.Length..], CultureInfo.InvariantCulture, AsUtc, out utc);
+                return DateTime.TryParse(entry[UtcLine.Length..], CultureInfo.InvariantCulture, AsUtc, out utc) && Plausible(utc);
         }
         return false;
     }
+
+    // A service that answers with year 1 or 1970 has lost its own clock; such a date is no time at all
+    // (and the calendar's edges would make a day before it unrepresentable).
+    private static bool Plausible(DateTime utc) => utc.Year is >= 2000 and <= 9998;
 }
