@@ -38,7 +38,7 @@ public static partial class RewardsLayout
         ui.MissionsPanel = panel;
         UiKit.Scrim(panel.Transform);
         // Right of centre, so the menu's coin counter stays in view as the rewards arrive.
-        var card = UiKit.Card(panel.Transform, "Card", UiPlace.At(UiAnchor.Right, -24f, 0f, CardWidth, 676f));
+        var card = UiKit.Card(panel.Transform, "Card", UiPlace.At(UiAnchor.Right, -24f, 0f, CardWidth, 620f));
         UiKit.Icon(card, "Icon", RewardIcons.Missions, UiPlace.At(UiAnchor.TopLeft, 16f, -8f, 52f, 52f));
         UiKit.Label(card, "Heading", "MISSIONS", UiPlace.At(UiAnchor.TopLeft, 78f, -10f, 300f, 50f), UiFontSize.Heading, UiPalette.Maroon, UiAnchor.Left);
         UiKit.Label(card, "Hint", "each reward is paid once, as soon as its mission is done", UiPlace.At(UiAnchor.TopLeft, 330f, -18f, 420f, 34f), UiFontSize.Small, UiPalette.InkSoft, UiAnchor.Left, bold: false);
@@ -81,7 +81,9 @@ public static partial class RewardsLayout
         done.SetActive(false);
         ui.MissionDone[index] = done;
 
-        UiKit.Icon(t, "Icon", picture, UiPlace.At(UiAnchor.Left, 8f, 0f, 48f, 48f));
+        // The coin fills its square edge to edge, the treasures sit in a glow: the coin is drawn smaller to match.
+        var side = ReferenceEquals(mission, MissionTable.Coins) ? 38f : 48f;
+        UiKit.Icon(t, "Icon", picture, UiPlace.At(UiAnchor.Left, 8f + (48f - side) / 2f, 0f, side, side));
         UiKit.Label(t, "Name", mission.Name, UiPlace.At(UiAnchor.TopLeft, 66f, -2f, 200f, 30f), 24f, UiPalette.Ink, UiAnchor.Left);
         UiKit.Label(t, "Target", TargetLine(mission), UiPlace.At(UiAnchor.BottomLeft, 66f, 2f, 200f, 22f), 17f, UiPalette.InkSoft, UiAnchor.Left, bold: false);
 
