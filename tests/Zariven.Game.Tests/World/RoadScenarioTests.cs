@@ -113,6 +113,29 @@ public sealed class RoadScenarioTests : IDisposable
     }
 
     [Fact]
+    public void A_new_obstacle_piece_is_drawn_with_its_coin_line_from_its_first_frame()
+    {
+        var seen = new HashSet<GameObject>();
+        var bare = new List<string>();
+        _game.Runtime.DrawFrame = _ =>
+        {
+            foreach (var piece in Road.Obstracles)
+            {
+                var choices = piece.GetComponent<ObRandom>();
+                if (choices is null || !seen.Add(piece))
+                    continue;
+                if (choices.coinLine.Count(l => l.ActiveSelf) != 1)
+                    bare.Add($"{piece.Name} at z {piece.Transform.Position.Z} in frame {Time.FrameCount}");
+            }
+        };
+
+        new Autopilot(_game).RunFor(600f);
+
+        Assert.True(seen.Count >= 8, $"only {seen.Count} obstacle pieces were seen");
+        Assert.Empty(bare);
+    }
+
+    [Fact]
     public void After_5000_units_the_scene_holds_as_many_objects_as_after_500()
     {
         Controller.speed = 30f;
