@@ -3,7 +3,7 @@ namespace Zariven.Engine;
 /// <summary>
 /// The calendar date and time of day, for what counts days (a daily gift) rather than frames. The
 /// frame clock never reads the machine's clock; this one does, behind an interface, so a host can
-/// give a runtime another (<see cref="ManualCalendarClock"/> in tests and scripted moments).
+/// give a runtime another (a manual one in tests and scripted moments).
 /// </summary>
 public interface ICalendarClock
 {
