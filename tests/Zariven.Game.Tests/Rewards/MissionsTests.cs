@@ -170,8 +170,6 @@ public sealed class MissionsTests
     {
         menu.Settle();
         menu.Click(Button);
-        // The board starts in the frame after the click at the latest.
-        menu.Game.Step();
         return Board(menu);
     }
 
