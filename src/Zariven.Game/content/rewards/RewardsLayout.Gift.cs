@@ -33,7 +33,7 @@ public static partial class RewardsLayout
             s.TrackColor = MenuPalette.BarTrack;
             s.HandleColor = UiPalette.Teal;
         });
-        UiKit.Label(card, "Hint", "Come back tomorrow: five days in a row make the gift grow.", UiPlace.At(UiAnchor.Top, 0f, -336f, GiftWidth - 40f, 30f), UiFontSize.Small, UiPalette.InkSoft, bold: false);
+        UiKit.Label(card, "Hint", "A gift a day: five days in a row make it grow.", UiPlace.At(UiAnchor.Top, 0f, -336f, GiftWidth - 40f, 30f), UiFontSize.Small, UiPalette.InkSoft, bold: false);
 
         ui.GiftClose = UiKit.Plain(card, "Close", UiPlace.At(UiAnchor.Bottom, 0f, 22f, 220f, 66f), UiButtonStyle.Gold);
         UiKit.Label(ui.GiftClose.Transform, "Label", "OK", UiPlace.Centered(220f, 66f, 0f, 3f), UiFontSize.Button, UiPalette.MaroonDeep);
