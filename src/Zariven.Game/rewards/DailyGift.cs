@@ -26,6 +26,9 @@ public sealed class DailyGift : Behaviour
 
     public static readonly TimeSpan DefaultOnlineTimeTimeout = TimeSpan.FromSeconds(5);
 
+    // A time is a line or a few of text; anything much longer is not a time service answering.
+    private const int OnlineTimeMaxBytes = 16 * 1024;
+
     // Scene settings.
     public bool UseOnlineTime;
     public string OnlineTimeUrl = OnlineTimeSettings.DefaultUrl;
@@ -204,7 +207,4 @@ public sealed class DailyGift : Behaviour
     private static ICalendarClock Calendar => Runtime.Current.Calendar;
 
     private static bool SameDay(DateTime a, DateTime b) => a.Year == b.Year && a.Month == b.Month && a.Day == b.Day;
-
-    // A time is a line of text; anything much longer is not a time service answering.
-    private const int OnlineTimeMaxBytes = 16 * 1024;
 }
