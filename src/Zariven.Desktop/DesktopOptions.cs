@@ -162,7 +162,7 @@ public sealed class DesktopOptions
             throw new OptionsException("--screenshot needs --frames N (it saves the last frame) or --screenshot-frame K.");
         if (ScreenshotFrame > FrameLimit)
             throw new OptionsException($"--screenshot-frame {ScreenshotFrame} lies beyond the last frame ({FrameLimit}).");
-        if (OnlineTimeUrl is { } url && !(Uri.TryCreate(url, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)))
+        if (OnlineTimeUrl is { } url && !IsWebAddress(url))
             throw new OptionsException($"--online-time-url needs an http or https address, not '{url}'.");
         if (BenchFrames is not null && Frames is not null)
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
@@ -199,6 +199,9 @@ public sealed class DesktopOptions
         }
         return text.ToString();
     }
+
+    private static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
