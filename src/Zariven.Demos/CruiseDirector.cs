@@ -16,7 +16,7 @@ public sealed class CruiseDirector : DemoDirector
     protected override IEnumerator Play()
     {
         _runner = Player().Transform;
-        Controller.speed = 38f;
+        Controller.speed = RunTuning.TopSpeed;
         yield break;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zariven.Engine;
+using Zariven.Game.Runner;
 
 namespace Zariven.Demos.Fixtures;
 
@@ -109,13 +110,13 @@ internal static class BenchScene
         }
     }
 
-    /// <summary>Moves the camera down the street at a runner's pace and starts over at the end.</summary>
+    /// <summary>Moves the camera down the street at a run's starting pace and starts over at the end.</summary>
     private sealed class TravelAlong : Behaviour
     {
         protected override void Update()
         {
             var position = Transform.Position;
-            position.Z += 12f * Time.DeltaTime;
+            position.Z += 2f * RunTuning.StartSpeed * Time.DeltaTime;
             if (position.Z > 250f)
                 position.Z = -6f;
             Transform.Position = position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zariven.Engine;
+using Zariven.Game.Runner;
 
 namespace Zariven.Demos.Fixtures;
 
@@ -15,7 +16,7 @@ internal static class FixtureScene
     /// <summary>The same scene where a run starts, far down the z axis: it must look the same.</summary>
     public const string FarName = "__fixture_far";
 
-    public static readonly Vector3 FarOrigin = new(0f, 0f, -99000f);
+    public static readonly Vector3 FarOrigin = RunTuning.StartPosition;
 
     public static readonly Color Red = new(0.86f, 0.07f, 0.06f);
     public static readonly Color Blue = new(0.08f, 0.22f, 0.88f);

@@ -72,8 +72,8 @@ public sealed class RoadScenarioTests : IDisposable
         var data = new TheoryData<BlockKind, float, float>();
         foreach (var row in EveryKind)
         {
-            data.Add((BlockKind)row[0], (float)row[1], 10f);
-            data.Add((BlockKind)row[0], (float)row[1], 38f);
+            data.Add((BlockKind)row[0], (float)row[1], RunTuning.StartSpeed);
+            data.Add((BlockKind)row[0], (float)row[1], RunTuning.TopSpeed);
         }
         return data;
     }
@@ -96,7 +96,7 @@ public sealed class RoadScenarioTests : IDisposable
     [Theory]
     [InlineData(0f, 2000f, 1)]
     [InlineData(24f, 3000f, 2)]
-    [InlineData(38f, 4000f, 3)]
+    [InlineData(RunTuning.TopSpeed, 4000f, 3)]
     public void The_autopilot_runs_the_generated_road_without_dying(float speed, float distance, int seed)
     {
         Random.Seed(seed);
@@ -177,8 +177,8 @@ public sealed class RoadScenarioTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10f)]
-    [InlineData(38f)]
+    [InlineData(RunTuning.StartSpeed)]
+    [InlineData(RunTuning.TopSpeed)]
     public void In_the_protected_phase_the_runner_runs_through_a_block_that_its_volume_switches_off(float speed)
     {
         Controller.speed = speed;
