@@ -164,20 +164,16 @@ public sealed class DailyGift : Behaviour
         while (!_checked)
             yield return null;
         GetGift();
-        if (_onlineFailed)
-        {
-            GiftPanel?.SetActive(true);
-            yield break;
-        }
         var stored = ProtectedPrefs.GetInt(PrefKeys.DaysCount);
         if (stored >= 1 && stored <= GiftTable.Days.Count)
         {
             var day = GiftTable.Days[stored - 1];
-            if (giftText is not null)
+            // Offline, the error line stays; the streak it keeps for the next start still shows.
+            if (giftText is not null && !_onlineFailed)
                 giftText.Content = day.Text;
             ShowProgress(day, stored);
         }
-        if (PaidThisStart)
+        if (PaidThisStart || _onlineFailed)
             GiftPanel?.SetActive(true);
     }
 

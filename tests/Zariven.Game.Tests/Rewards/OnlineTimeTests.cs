@@ -70,6 +70,8 @@ public sealed class OnlineTimeTests : IDisposable
             Assert.Equal("2026-03-14", ProtectedPrefs.GetString(PrefKeys.LastGiftDateTime));
             Assert.Equal("Error: no Internet connection!", gift.giftText!.Content);
             Assert.True(gift.GiftPanel!.ActiveSelf);
+            // The streak kept for the next start shows under the error.
+            Assert.Equal(0.2f, gift.giftProgress!.Size, 4);
             Assert.Contains(game.Host.LogEntries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("DailyGift: no time"));
         }
         Assert.Equal(1, _server.Requests);
