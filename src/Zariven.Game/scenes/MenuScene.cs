@@ -25,6 +25,7 @@ public static partial class MenuScene
         var ui = MenuLayout.Build();
         var menu = BuildMenu(ui);
         Wire(ui, menu);
+        MenuSocial.Build(ui, menu);
         BuildRewards(ui.Rewards, menu);
     }
 
@@ -138,9 +139,6 @@ public static partial class MenuScene
             if (menu.fb)
                 window.SetActive(true);
         };
-
-        var notice = ui.FbNotLog;
-        ui.NoticeClose.Clicked += () => notice.SetActive(false);
 
         var main = ui.MainPanel;
         var quit = ui.QuitPanel;

@@ -56,6 +56,9 @@ public sealed class MenuWidgets
 
     public Button NoticeClose { get; set; } = null!;
 
+    /// <summary>The social window's parts inside <see cref="FbWindow"/> and <see cref="FbNotLog"/>.</summary>
+    public SocialWindowWidgets Friends { get; } = new();
+
     /// <summary>The missions button and panel, and the gift panel.</summary>
     public Rewards.RewardsWidgets Rewards { get; set; } = null!;
 
