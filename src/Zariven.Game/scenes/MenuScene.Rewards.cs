@@ -35,6 +35,7 @@ public static partial class MenuScene
         board.RewardsPaid += menu.Shop;
         ui.MissionsButton.Clicked += () => missions.SetActive(true);
         ui.MissionsClose.Clicked += () => missions.SetActive(false);
+        missions.AddComponent<BackTarget>(b => b.Button = ui.MissionsClose);
 
         var online = OnlineTimeSettings.ForThisLaunch(Runtime.Current.Settings);
         var giftPanel = ui.GiftPanel;
@@ -48,5 +49,6 @@ public static partial class MenuScene
             ui.DayMarks.CopyTo(g.DayMarks, 0);
         });
         ui.GiftClose.Clicked += () => giftPanel.SetActive(false);
+        giftPanel.AddComponent<BackTarget>(b => b.Button = ui.GiftClose);
     }
 }

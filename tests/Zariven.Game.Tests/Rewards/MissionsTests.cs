@@ -82,7 +82,7 @@ public sealed class MissionsTests
         Assert.Equal("完成", board.coincollect!.Content);
         Assert.Equal(1, ProtectedPrefs.GetInt(PrefKeys.BookRewardPaid));
         Assert.Equal(1, ProtectedPrefs.GetInt(PrefKeys.CoinRewardPaid));
-        Assert.Equal("855000", menu.Menu.coins!.Content);
+        Assert.Equal("855 000", menu.Menu.coins!.Content);
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public sealed class MissionsTests
         menu.Game.Step(3);
 
         Assert.Contains(watch.Frames, f => f.Label == "完成");
-        Assert.All(watch.Frames.Where(f => f.Label == "完成"), f => Assert.Equal("25040", f.Counter));
+        Assert.All(watch.Frames.Where(f => f.Label == "完成"), f => Assert.Equal("25 040", f.Counter));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class RewardsDemoTests
         Assert.Equal(new[] { true, true, false, true, false, false, false, false, true }, board.DoneMarks.Select(m => m!.ActiveSelf));
         Assert.Equal("799 / 800", board.vaze!.Content);
         Assert.Equal(495000 + 10000 + 15000 + 50000 + 350000, MenuGame.Coins);
-        Assert.Equal("920000", menu.Menu.coins!.Content);
+        Assert.Equal("920 000", menu.Menu.coins!.Content);
     }
 
     [Fact]

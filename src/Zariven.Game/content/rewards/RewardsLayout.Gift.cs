@@ -1,5 +1,6 @@
 using Zariven.Game.Content.Menu;
 using Zariven.Game.Content.Ui;
+using Zariven.Game.Lang;
 using Zariven.Game.Rewards;
 
 namespace Zariven.Game.Content.Rewards;
@@ -17,7 +18,7 @@ public static partial class RewardsLayout
         UiKit.Scrim(panel.Transform);
         var card = UiKit.Card(panel.Transform, "Card", UiPlace.Centered(GiftWidth, 480f));
         UiKit.Icon(card, "Icon", MenuIcons.Gift, UiPlace.At(UiAnchor.Top, -150f, -12f, 56f, 56f));
-        UiKit.Label(card, "Heading", "DAILY GIFT", UiPlace.At(UiAnchor.Top, 30f, -14f, 300f, 52f), UiFontSize.Heading, UiPalette.Maroon);
+        UiKit.Label(card, "Heading", Words.Rewards.DailyGift, UiPlace.At(UiAnchor.Top, 30f, -14f, 300f, 52f), UiFontSize.Heading, UiPalette.Maroon);
         ui.GiftText = UiKit.Label(card, "giftText", "", UiPlace.At(UiAnchor.Top, 0f, -78f, GiftWidth - 40f, 44f), 32f, UiPalette.MaroonDeep);
 
         var days = GiftTable.Days;
@@ -33,10 +34,10 @@ public static partial class RewardsLayout
             s.TrackColor = MenuPalette.BarTrack;
             s.HandleColor = UiPalette.Teal;
         });
-        UiKit.Label(card, "Hint", "A gift a day: five days in a row make it grow.", UiPlace.At(UiAnchor.Top, 0f, -336f, GiftWidth - 40f, 30f), UiFontSize.Small, UiPalette.InkSoft, bold: false);
+        UiKit.Label(card, "Hint", Words.Rewards.GiftHint, UiPlace.At(UiAnchor.Top, 0f, -336f, GiftWidth - 40f, 30f), UiFontSize.Small, UiPalette.InkSoft, bold: false);
 
         ui.GiftClose = UiKit.Plain(card, "Close", UiPlace.At(UiAnchor.Bottom, 0f, 22f, 220f, 66f), UiButtonStyle.Gold);
-        UiKit.Label(ui.GiftClose.Transform, "Label", "OK", UiPlace.Centered(220f, 66f, 0f, 3f), UiFontSize.Button, UiPalette.MaroonDeep);
+        UiKit.Label(ui.GiftClose.Transform, "Label", Words.Ok, UiPlace.Centered(220f, 66f, 0f, 3f), UiFontSize.Button, UiPalette.MaroonDeep);
         panel.SetActive(false);
     }
 
@@ -61,7 +62,9 @@ public static partial class RewardsLayout
         UiKit.Icon(reached.Transform, "Tick", RewardIcons.Check, UiPlace.At(UiAnchor.TopRight, 10f, 10f, 40f, 40f));
         reached.SetActive(false);
 
-        UiKit.Label(t, "Name", "DAY " + (index + 1), UiPlace.At(UiAnchor.Top, 0f, -8f, TileWidth, 32f), 24f, UiPalette.Maroon);
+        var number = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var name = new Phrase(string.Format(Words.Rewards.Day.Chinese, number), string.Format(Words.Rewards.Day.English, number));
+        UiKit.Label(t, "Name", name, UiPlace.At(UiAnchor.Top, 0f, -8f, TileWidth, 32f), 24f, UiPalette.Maroon);
         UiKit.Icon(t, "CoinIcon", UiSprites.Coin, UiPlace.Centered(48f, 48f, 0f, -2f));
         UiKit.Label(t, "Coins", Figure(day.Coins), UiPlace.At(UiAnchor.Bottom, 0f, 8f, TileWidth, 32f), 24f, UiPalette.MaroonDeep);
         return reached;

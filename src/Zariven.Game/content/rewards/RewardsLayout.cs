@@ -2,6 +2,7 @@ using System.Globalization;
 using Zariven.Game.Content.Menu;
 using Zariven.Game.Content.Pickups;
 using Zariven.Game.Content.Ui;
+using Zariven.Game.Lang;
 using Zariven.Game.Rewards;
 
 namespace Zariven.Game.Content.Rewards;
@@ -26,7 +27,7 @@ public static partial class RewardsLayout
     public static RewardsWidgets Build(Transform canvas, Transform mainPanel)
     {
         var ui = new RewardsWidgets();
-        ui.MissionsButton = MenuUi.PictureButton(mainPanel, "Missions", UiPlace.At(UiAnchor.TopLeft, 40f, -368f, 260f, 60f), UiButtonStyle.Teal, RewardIcons.Missions, "MISSIONS", UiFontSize.Body, UiKit.ButtonRadius);
+        ui.MissionsButton = MenuUi.PictureButton(mainPanel, "Missions", UiPlace.At(UiAnchor.TopLeft, 40f, -368f, 260f, 60f), UiButtonStyle.Teal, RewardIcons.Missions, Words.Rewards.Missions, UiFontSize.Body, UiKit.ButtonRadius);
         BuildMissionsPanel(canvas, ui);
         BuildGiftPanel(canvas, ui);
         return ui;
@@ -40,8 +41,8 @@ public static partial class RewardsLayout
         // Right of centre, so the menu's coin counter stays in view as the rewards arrive.
         var card = UiKit.Card(panel.Transform, "Card", UiPlace.At(UiAnchor.Right, -24f, 0f, CardWidth, 620f));
         UiKit.Icon(card, "Icon", RewardIcons.Missions, UiPlace.At(UiAnchor.TopLeft, 16f, -8f, 52f, 52f));
-        UiKit.Label(card, "Heading", "MISSIONS", UiPlace.At(UiAnchor.TopLeft, 78f, -10f, 300f, 50f), UiFontSize.Heading, UiPalette.Maroon, UiAnchor.Left);
-        UiKit.Label(card, "Hint", "each reward is paid once, as soon as its mission is done", UiPlace.At(UiAnchor.TopLeft, 330f, -18f, 420f, 34f), UiFontSize.Small, UiPalette.InkSoft, UiAnchor.Left, bold: false);
+        UiKit.Label(card, "Heading", Words.Rewards.Missions, UiPlace.At(UiAnchor.TopLeft, 78f, -10f, 300f, 50f), UiFontSize.Heading, UiPalette.Maroon, UiAnchor.Left);
+        UiKit.Label(card, "Hint", Words.Rewards.MissionsHint, UiPlace.At(UiAnchor.TopLeft, 330f, -18f, 420f, 34f), UiFontSize.Small, UiPalette.InkSoft, UiAnchor.Left, bold: false);
         ui.MissionsClose = UiKit.Plain(card, "Close", UiPlace.At(UiAnchor.TopRight, -12f, -10f, 52f, 52f), UiButtonStyle.Maroon, 26f);
         UiKit.Label(ui.MissionsClose.Transform, "Label", "X", UiPlace.Centered(52f, 52f, 0f, 2f), UiFontSize.Button, UiPalette.Cream);
 
@@ -77,14 +78,14 @@ public static partial class RewardsLayout
             p.BlocksPointer = false;
         });
         UiKit.Icon(done.Transform, "Tick", RewardIcons.Check, UiPlace.At(UiAnchor.Right, -84f, 0f, 42f, 42f));
-        UiKit.Label(done.Transform, "Paid", "PAID", UiPlace.At(UiAnchor.Right, -10f, 0f, 72f, 30f), 22f, UiPalette.TealDeep, UiAnchor.Left);
+        UiKit.Label(done.Transform, "Paid", Words.Rewards.Paid, UiPlace.At(UiAnchor.Right, -10f, 0f, 72f, 30f), 22f, UiPalette.TealDeep, UiAnchor.Left);
         done.SetActive(false);
         ui.MissionDone[index] = done;
 
         // The coin fills its square edge to edge, the treasures sit in a glow: the coin is drawn smaller to match.
         var side = ReferenceEquals(mission, MissionTable.Coins) ? 38f : 48f;
         UiKit.Icon(t, "Icon", picture, UiPlace.At(UiAnchor.Left, 8f + (48f - side) / 2f, 0f, side, side));
-        UiKit.Label(t, "Name", mission.Name, UiPlace.At(UiAnchor.TopLeft, 66f, -2f, 200f, 30f), 24f, UiPalette.Ink, UiAnchor.Left);
+        UiKit.Label(t, "Name", Words.Rewards.MissionNames[index], UiPlace.At(UiAnchor.TopLeft, 66f, -2f, 200f, 30f), 24f, UiPalette.Ink, UiAnchor.Left);
         UiKit.Label(t, "Target", TargetLine(mission), UiPlace.At(UiAnchor.BottomLeft, 66f, 2f, 200f, 22f), 17f, UiPalette.InkSoft, UiAnchor.Left, bold: false);
 
         ui.MissionLabels[index] = UiKit.Label(t, "Label", "", UiPlace.At(UiAnchor.TopLeft, 276f, -2f, 240f, 30f), 24f, UiPalette.MaroonDeep);
@@ -108,8 +109,13 @@ public static partial class RewardsLayout
         UiKit.Label(t, "Reward", "+" + Figure(mission.Reward), UiPlace.At(UiAnchor.Left, 576f, 0f, 130f, 32f), 24f, UiPalette.MaroonDeep, UiAnchor.Left);
     }
 
-    private static string TargetLine(Mission mission) =>
-        ReferenceEquals(mission, MissionTable.Coins) ? "own " + Figure(mission.Target) + " at once" : "collect " + Figure(mission.Target);
+    private static Phrase TargetLine(Mission mission)
+    {
+        var target = Figure(mission.Target);
+        if (ReferenceEquals(mission, MissionTable.Coins))
+            return new Phrase(string.Format(Words.Rewards.OwnAtOnce.Chinese, target), string.Format(Words.Rewards.OwnAtOnce.English, target));
+        return new Phrase(Words.Rewards.Collect.Chinese + " " + target, Words.Rewards.Collect.English + " " + target);
+    }
 
     /// <summary>A whole number with its thousands apart by a space, as the game's fixed figures are: "10 000".</summary>
     internal static string Figure(int value)
