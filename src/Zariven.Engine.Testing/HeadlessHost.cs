@@ -33,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
             Input = inputThrough?.Invoke(Input) ?? Input,
             Audio = Audio,
             Settings = options?.Settings,
+            Calendar = options?.Calendar,
         });
         Runtime.Faults.Reported += fault => _unraised ??= fault.Error;
     }

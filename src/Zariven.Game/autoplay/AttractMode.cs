@@ -7,7 +7,8 @@ namespace Zariven.Game.Autoplay;
 /// <summary>
 /// The menu's attract mode: after <see cref="IdleSeconds"/> in the menu with no press of the pointer
 /// or a key, the autopilot plays (PLAY, a run, its game over, back to the menu, and again) under a
-/// "demo" banner; the player's next press ends it, goes back to the menu and does nothing else.
+/// "demo" banner; the player's next press ends it, goes back to the menu and does nothing else. What
+/// the demo's runs would store (coins, best score, a gift taken) is put back as it was when it began.
 /// Driven by the <see cref="AutopilotInput"/> it is given to, once per poll.
 /// </summary>
 public sealed class AttractMode
@@ -19,6 +20,7 @@ public sealed class AttractMode
     private float _idle;
     private GameObject? _banner;
     private bool _swallowing;
+    private List<KeyValuePair<string, string>>? _stored;
 
     /// <summary>The autopilot is playing the attract mode now.</summary>
     public bool Playing { get; private set; }
@@ -42,6 +44,7 @@ public sealed class AttractMode
             return false;
         Playing = true;
         pilot.LeaveAfterRun = true;
+        _stored = StoredValues.Snapshot();
         ShowBanner();
         return true;
     }
@@ -53,6 +56,9 @@ public sealed class AttractMode
         // The press that ends the demo only ends it: the game hears nothing until it is let go.
         _swallowing = true;
         Swallow(sample);
+        if (_stored is not null)
+            StoredValues.ResetTo(_stored);
+        _stored = null;
         if (_banner is not null)
             GameObject.Destroy(_banner);
         _banner = null;

@@ -7,8 +7,8 @@ using Move = Zariven.Game.Autoplay.RunnerPathModel.Move;
 namespace Zariven.Game.Autoplay;
 
 /// <summary>
-/// Plays the game as a player would, through <see cref="IPilotHands"/>: in the menu it presses
-/// PLAY, after a run it presses Restart (or Main menu, see <see cref="LeaveAfterRun"/>), and in a run it
+/// Plays the game as a player would, through <see cref="IPilotHands"/>: in the menu it takes the
+/// daily gift and presses PLAY, after a run it presses Restart (or Main menu, see <see cref="LeaveAfterRun"/>), and in a run it
 /// reads the runner's state before every frame, plans with the <see cref="RunnerPathModel"/> through
 /// the blocks live on all of the road laid so far (a plan to a nearer horizon can run into a dead
 /// end beyond it), and presses the key of the plan's move when it is due. It knows the boots (a
@@ -126,7 +126,9 @@ public sealed class Autopilot
             return;
         // The host's overlays (an advertisement, a page) lie over everything and close first.
         var button = OverlayCloseButton()
-            ?? GameOverButton(LeaveAfterRun ? "MainMenu" : "Restart")
+            ?? PanelButton(RunScreens.CanvasName, "GameOverPanel", LeaveAfterRun ? "MainMenu" : "Restart")
+            // The daily gift greets the menu over PLAY: taken as a player takes it.
+            ?? PanelButton(MenuScene.CanvasName, GiftPanel, "Close")
             ?? Live(GameObject.Find(MenuScene.CanvasName)?.Transform.Find(MenuLayout.PlayPath)?.GameObject.GetComponent<Button>());
         if (button is null)
             return;
@@ -146,10 +148,12 @@ public sealed class Autopilot
 
     private static Button? Live(Button? button) => button is { IsLive: true, Interactable: true } ? button : null;
 
-    // Found by name anywhere on the game-over panel, wherever its layout puts the button.
-    private static Button? GameOverButton(string name)
+    private const string GiftPanel = "giftPanel";
+
+    // Found by name anywhere on a shown panel, wherever its layout puts the button.
+    private static Button? PanelButton(string canvas, string panelName, string name)
     {
-        var panel = GameObject.Find(RunScreens.CanvasName)?.Transform.Find("GameOverPanel");
+        var panel = GameObject.Find(canvas)?.Transform.Find(panelName);
         return panel is { GameObject.ActiveInHierarchy: true } ? Live(Descendant(panel, name)?.GameObject.GetComponent<Button>()) : null;
     }
 

@@ -38,6 +38,25 @@ public static class StoredValues
         }
     }
 
+    /// <summary>Puts the store back to <paramref name="values"/>: those keys written, every other key of <see cref="All"/> removed.</summary>
+    public static void ResetTo(IReadOnlyList<KeyValuePair<string, string>> values)
+    {
+        foreach (var key in Keys)
+        {
+            var kept = false;
+            for (var i = 0; i < values.Count; i++)
+            {
+                if (values[i].Key != key)
+                    continue;
+                ProtectedPrefs.SetString(key, values[i].Value);
+                kept = true;
+                break;
+            }
+            if (!kept && ProtectedPrefs.HasKey(key))
+                ProtectedPrefs.DeleteKey(key);
+        }
+    }
+
     // Every constant of PrefKeys, so a key added there is kept without a second list to update.
     private static string[] FindKeys()
     {

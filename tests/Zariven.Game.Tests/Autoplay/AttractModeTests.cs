@@ -21,9 +21,10 @@ public sealed class AttractModeTests : IDisposable
     private string Scene => _game.Runtime.Scenes.ActiveScene;
 
     [Fact]
-    public void Idle_in_the_menu_for_its_time_the_demo_runs_and_any_press_returns_to_the_menu()
+    public void Idle_in_the_menu_for_its_time_the_demo_runs_and_any_press_returns_to_the_menu_as_it_was()
     {
         _game.StepSeconds(AttractMode.IdleSeconds - 1f);
+        var coins = ProtectedPrefs.GetInt(PrefKeys.Coins);
         Assert.False(_attract.Playing);
         Assert.False(BannerShown);
 
@@ -32,6 +33,9 @@ public sealed class AttractModeTests : IDisposable
         Assert.True(BannerShown);
         _game.RunUntil(() => Scene == MainScene.Name && Controller.Distance > 5f, 60 * 15, "the demo's run under way");
         Assert.True(BannerShown);
+        // What the demo's game over would pay and keep is not the player's.
+        ProtectedPrefs.SetInt(PrefKeys.Coins, coins + 999);
+        ProtectedPrefs.SetFloat(PrefKeys.HighScore, 9999f);
 
         _game.Input.TapKey(KeyCode.Space);
         _game.Step(3);
@@ -39,6 +43,8 @@ public sealed class AttractModeTests : IDisposable
         Assert.False(_attract.Playing);
         Assert.False(BannerShown);
         Assert.Equal(MenuScene.Name, Scene);
+        Assert.Equal(coins, ProtectedPrefs.GetInt(PrefKeys.Coins));
+        Assert.False(ProtectedPrefs.HasKey(PrefKeys.HighScore));
         Assert.Empty(_game.Errors);
     }
 
