@@ -10,11 +10,33 @@ public static class DataFolder
 {
     public const string EnvironmentVariable = "ZARIVEN_DATA_DIR";
 
-    /// <summary>Finds the folder and creates it if missing; returns its full path.</summary>
+    /// <summary>
+    /// Finds the folder and creates it if missing; returns its full path. Throws a
+    /// <see cref="StartupException"/> when the path is a file, or the folder cannot be created or read.
+    /// </summary>
     public static string Resolve(string? explicitPath = null)
     {
         var path = Locate(explicitPath);
-        Directory.CreateDirectory(path);
+        if (File.Exists(path))
+            throw new StartupException($"The data folder {path} is a file, not a folder; name a folder with --data-dir or {EnvironmentVariable}.");
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw StorageFaults.NotWritable(path, e);
+        }
+        try
+        {
+            // Listing it is the cheapest test that its files can be found at all.
+            using var entries = Directory.EnumerateFileSystemEntries(path).GetEnumerator();
+            entries.MoveNext();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw StorageFaults.NotReadable(path, e);
+        }
         return path;
     }
 
@@ -37,7 +59,7 @@ public static class DataFolder
             return Path.Combine(xdg, "zariven");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(home))
-            throw new InvalidOperationException($"No home folder to keep the game's data in: set HOME, XDG_DATA_HOME or {EnvironmentVariable}.");
+            throw new StartupException($"There is no home folder to keep the game's data in; set HOME, XDG_DATA_HOME or {EnvironmentVariable}.");
         return Path.Combine(home, ".local", "share", "zariven");
     }
 
@@ -45,7 +67,7 @@ public static class DataFolder
     {
         var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(appData))
-            throw new InvalidOperationException($"No application-data folder to keep the game's data in: set {EnvironmentVariable}.");
+            throw new StartupException($"There is no application-data folder to keep the game's data in; set {EnvironmentVariable}.");
         return Path.Combine(appData, "Zariven");
     }
 }
