@@ -26,6 +26,11 @@ internal sealed class DesktopApp : IDisposable
     private int _frame;
     private bool _firstFrameLogged;
 
+    /// <summary>
+    /// Everything that can refuse the start does so before anything is written: the screenshot
+    /// path and the secret are checked first, the window opens hidden and is held to the display,
+    /// and only then is the player's data folder taken.
+    /// </summary>
     public DesktopApp(DesktopOptions options)
     {
         _options = options;
@@ -35,10 +40,21 @@ internal sealed class DesktopApp : IDisposable
         if (options.Seed is { } seed)
             Engine.Random.Seed(seed);
 
-        _settings = SqliteSettingsStore.Open(options.DataDir);
-        ProtectedPrefs.Configure(PrefsSecret.Load(_settings.Folder));
-        DesktopActivity.Channel = options.Channel;
+        if (options.ScreenshotPath is { } shot)
+            Screenshot.CheckWritable(shot);
+        var data = PlayerData.Prepare(options.DataDir);
         OpenWindow(options);
+        try
+        {
+            _settings = data.Open();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        ShowWindow(options);
+        DesktopActivity.Channel = options.Channel;
         _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         _audio = RaylibAudioBackend.Open(options.Mute);
         _runtime = new Runtime(new RuntimeOptions
@@ -91,16 +107,31 @@ internal sealed class DesktopApp : IDisposable
         Raylib.CloseWindow();
     }
 
+    /// <summary>Opens the window hidden, and refuses a size the player asked for that the display cannot show.</summary>
     private static void OpenWindow(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Msaa)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Zariven");
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("Could not open a window: is there a display (DISPLAY, or xvfb-run)?");
+            throw new StartupException("Could not open a window: is there a display (DISPLAY, or xvfb-run)?");
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        // A display that reports no size is taken at its word that anything goes.
+        if (options.SizeGiven && width > 0 && height > 0 && (options.Width > width || options.Height > height))
+        {
+            Raylib.CloseWindow();
+            throw new OptionsException(
+                $"A window of {options.Width}×{options.Height} does not fit the display, which is {width}×{height}; pass a --width and --height within it.");
+        }
+    }
+
+    private static void ShowWindow(DesktopOptions options)
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the game's Back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)

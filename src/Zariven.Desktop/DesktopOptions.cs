@@ -6,6 +6,9 @@ namespace Zariven.Desktop;
 /// <summary>The command line of the desktop game; <see cref="Parse"/> refuses anything it does not know.</summary>
 public sealed class DesktopOptions
 {
+    /// <summary>The largest window side GL drivers commonly allow; the display may allow less.</summary>
+    public const int MaxWindowSide = 16384;
+
     public const string HelpText = """
         Usage: Zariven.Desktop [options]
 
@@ -18,10 +21,12 @@ public sealed class DesktopOptions
                                   flash, lamp-offer, game-over, video, cruise, power-ups, treasures,
                                   power-list, magnet, treasure, show-TAG; or in the menu:
                                   menu-upgrades, menu-quit, menu-video (use a scratch --data-dir)
-          --data-dir DIR          where settings are kept (default: the user's data folder)
+          --data-dir DIR          where settings are kept (default: the user's data folder);
+                                  one game at a time per folder
           --channel NAME          the distribution channel the host reports (default: Oppo)
           --seed N                seed the random generator, so a run replays exactly
-          --width W, --height H   window size in pixels (default 1280×720)
+          --width W, --height H   window size in pixels (default 1280×720; at most 16384,
+                                  and no larger than the display)
           --fullscreen            start full screen (F11 toggles)
           --msaa                  4× multisample anti-aliasing (costly on software GL)
           --mute                  no sound
@@ -54,6 +59,9 @@ public sealed class DesktopOptions
     public int Width { get; private set; } = 1280;
 
     public int Height { get; private set; } = 720;
+
+    /// <summary>Whether --width or --height was given: only a size the player asked for is held to the display's.</summary>
+    public bool SizeGiven { get; private set; }
 
     public bool Fullscreen { get; private set; }
 
@@ -95,6 +103,9 @@ public sealed class DesktopOptions
                     break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i);
+                    // An empty value would quietly fall back to the player's own folder.
+                    if (string.IsNullOrWhiteSpace(options.DataDir))
+                        throw new OptionsException("--data-dir needs a folder, not an empty or blank value.");
                     break;
                 case "--channel":
                     options.Channel = Value(args, ref i);
@@ -103,10 +114,12 @@ public sealed class DesktopOptions
                     options.Seed = Integer(args, ref i, int.MinValue);
                     break;
                 case "--width":
-                    options.Width = Integer(args, ref i, 320);
+                    options.Width = Integer(args, ref i, 320, MaxWindowSide);
+                    options.SizeGiven = true;
                     break;
                 case "--height":
-                    options.Height = Integer(args, ref i, 240);
+                    options.Height = Integer(args, ref i, 240, MaxWindowSide);
+                    options.SizeGiven = true;
                     break;
                 case "--fullscreen":
                     options.Fullscreen = true;
@@ -156,7 +169,7 @@ public sealed class DesktopOptions
         return args[++i];
     }
 
-    private static int Integer(IReadOnlyList<string> args, ref int i, int min)
+    private static int Integer(IReadOnlyList<string> args, ref int i, int min, int max = int.MaxValue)
     {
         var name = args[i];
         var text = Value(args, ref i);
@@ -164,6 +177,8 @@ public sealed class DesktopOptions
             throw new OptionsException($"{name} needs a whole number, not '{text}'.");
         if (value < min)
             throw new OptionsException($"{name} must be at least {min}, not {value}.");
+        if (value > max)
+            throw new OptionsException($"{name} must be at most {max}, not {value}.");
         return value;
     }
 }

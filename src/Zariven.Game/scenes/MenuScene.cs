@@ -139,11 +139,19 @@ public static class MenuScene
         };
 
         var notice = ui.FbNotLog;
-        ui.NoticeClose.Clicked += () => notice.SetActive(false);
+        ui.NoticeClose.Clicked += () =>
+        {
+            notice.SetActive(false);
+            Menu.SaveSettings();
+        };
 
         var main = ui.MainPanel;
         var quit = ui.QuitPanel;
-        ui.QuitCancel.Clicked += () => Swap(quit, main);
+        ui.QuitCancel.Clicked += () =>
+        {
+            Swap(quit, main);
+            Menu.SaveSettings();
+        };
     }
 
     private static void Swap(GameObject hide, GameObject show)
