@@ -43,6 +43,7 @@ internal sealed class DesktopApp : IDisposable
         if (options.ScreenshotPath is { } shot)
             Screenshot.CheckWritable(shot);
         var data = PlayerData.Prepare(options.DataDir);
+        DisplayProbe.Ensure();
         OpenWindow(options);
         try
         {

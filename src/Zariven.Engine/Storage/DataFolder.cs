@@ -17,8 +17,7 @@ public static class DataFolder
     public static string Resolve(string? explicitPath = null)
     {
         var path = Locate(explicitPath);
-        if (File.Exists(path))
-            throw new StartupException($"The data folder {path} is a file, not a folder; name a folder with --data-dir or {EnvironmentVariable}.");
+        Check(path);
         try
         {
             Directory.CreateDirectory(path);
@@ -27,9 +26,22 @@ public static class DataFolder
         {
             throw StorageFaults.NotWritable(path, e);
         }
+        return path;
+    }
+
+    /// <summary>
+    /// Throws the <see cref="StartupException"/> that <see cref="Resolve"/> or a first write would
+    /// meet in an existing folder: a file in its place, no right to list it or to make files in it.
+    /// A folder that does not exist yet passes. Leaves nothing behind.
+    /// </summary>
+    public static void Check(string path)
+    {
+        if (File.Exists(path))
+            throw new StartupException($"The data folder {path} is a file, not a folder; name a folder with --data-dir or {EnvironmentVariable}.");
+        if (!Directory.Exists(path))
+            return;
         try
         {
-            // Listing it is the cheapest test that its files can be found at all.
             using var entries = Directory.EnumerateFileSystemEntries(path).GetEnumerator();
             entries.MoveNext();
         }
@@ -37,7 +49,15 @@ public static class DataFolder
         {
             throw StorageFaults.NotReadable(path, e);
         }
-        return path;
+        try
+        {
+            // Made and gone in one call: the only sure test that files can be made here.
+            File.OpenHandle(Path.Combine(path, $".zariven-probe-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, FileOptions.DeleteOnClose).Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw StorageFaults.NotWritable(path, e);
+        }
     }
 
     /// <summary>The full path <see cref="Resolve"/> would use, without touching the disk.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Zariven.Engine;
@@ -93,8 +92,9 @@ public sealed class DataFolderLock : IDisposable
 
     private static string OwnerText()
     {
-        using var self = Process.GetCurrentProcess();
-        return string.Create(CultureInfo.InvariantCulture, $"{Environment.ProcessId}\n{self.ProcessName}\n{DateTime.UtcNow:O}\n");
+        // The program, not its host: under "dotnet game.dll" the process is called dotnet.
+        var program = System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "unknown program";
+        return string.Create(CultureInfo.InvariantCulture, $"{Environment.ProcessId}\n{program}\n{DateTime.UtcNow:O}\n");
     }
 
     /// <summary>What the folder's owner note says, for the message; the holder may not have written it yet.</summary>

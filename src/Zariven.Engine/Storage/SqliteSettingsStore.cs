@@ -48,8 +48,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         var folder = DataFolder.Resolve(dataDir);
         var path = Path.Combine(folder, FileName);
-        CheckFile(path);
-        DeviceIdFile.Check(folder);
+        CheckFiles(folder);
         var folderLock = DataFolderLock.Acquire(folder);
         SettingsDatabase? database = null;
         try
@@ -189,6 +188,25 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         database.Upsert(key, entry);
         _mirror[key] = entry;
         _unsynced = true;
+    }
+
+    /// <summary>
+    /// The checks <see cref="Open"/> starts with, for a host that wants to refuse a start before it
+    /// opens anything else: the folder, the settings file and the device id file can be used by this
+    /// user. Throws a <see cref="StartupException"/>; leaves nothing behind.
+    /// </summary>
+    public static void Check(string? dataDir = null)
+    {
+        var folder = DataFolder.Locate(dataDir);
+        DataFolder.Check(folder);
+        if (Directory.Exists(folder))
+            CheckFiles(folder);
+    }
+
+    private static void CheckFiles(string folder)
+    {
+        CheckFile(Path.Combine(folder, FileName));
+        DeviceIdFile.Check(folder);
     }
 
     /// <summary>A settings file that is a folder, or one this user may not read and write, stops the start here.</summary>

@@ -21,11 +21,15 @@ public sealed class PlayerData
     /// <summary>The data folder's full path.</summary>
     public string Folder { get; }
 
-    /// <summary>Finds the folder and loads the secret (environment, then the folder's file, then built in); writes nothing.</summary>
+    /// <summary>
+    /// Finds the folder, checks that this user can use it and its files, and loads the secret
+    /// (environment, then the folder's file, then built in); leaves nothing behind.
+    /// </summary>
     /// <param name="dataDir">The host's explicit folder (the desktop's <c>--data-dir</c>), or null for the usual place.</param>
     public static PlayerData Prepare(string? dataDir)
     {
         var folder = DataFolder.Locate(dataDir);
+        SqliteSettingsStore.Check(folder);
         return new PlayerData(dataDir, folder, PrefsSecret.Load(folder));
     }
 
