@@ -4,7 +4,9 @@ namespace Zariven.Engine;
 /// The settings store on disk: one SQLite file in the data folder, mirrored in memory. Reads come
 /// from the mirror; each write is committed to the file in its own transaction before the mirror
 /// changes, so a write that returned survives a kill of the process, and a write that threw
-/// changed nothing. Use it from one thread (the game's main thread).
+/// changed nothing; <see cref="Save"/> puts the writes on the disk, for a power loss. One store at
+/// a time holds a data folder (a lock the OS drops when the process ends). Use it from one thread
+/// (the game's main thread).
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
