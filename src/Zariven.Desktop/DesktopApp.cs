@@ -3,6 +3,7 @@ using Raylib_cs;
 using Zariven.Desktop.Audio;
 using Zariven.Desktop.Input;
 using Zariven.Desktop.Rendering;
+using Zariven.Demos;
 using Zariven.Engine;
 using Zariven.Game.Host;
 using Zariven.Game.Persistence;
@@ -21,33 +22,30 @@ internal sealed class DesktopApp : IDisposable
     private readonly FrameStats? _stats;
     private readonly WindowRenderer _renderer;
     private readonly IAudioBackend _audio;
-    private readonly SqliteSettingsStore _settings;
     private readonly Runtime _runtime;
     private int _frame;
     private bool _firstFrameLogged;
 
     /// <summary>
     /// Everything that can refuse the start does so before anything is written: the screenshot
-    /// path and the secret are checked first, the window opens hidden and is held to the display,
-    /// and only then is the player's data folder taken.
+    /// path is checked, the window opens hidden and is held to the display, and only then is the
+    /// data folder taken (its files and secret were checked when <paramref name="data"/> was prepared).
     /// </summary>
-    public DesktopApp(DesktopOptions options)
+    /// <param name="data">The launch's settings, prepared but not open; the caller keeps and closes them, after the app.</param>
+    public DesktopApp(DesktopOptions options, DesktopData data)
     {
         _options = options;
         _pacer = new FramePacer(unpaced: options.BenchFrames is not null);
         if (options.BenchFrames is { } benchFrames)
             _stats = new FrameStats(benchFrames);
-        if (options.Seed is { } seed)
-            Engine.Random.Seed(seed);
 
         if (options.ScreenshotPath is { } shot)
             Screenshot.CheckWritable(shot);
-        var data = PlayerData.Prepare(options.DataDir);
         DisplayProbe.Ensure();
         OpenWindow(options);
         try
         {
-            _settings = data.Open();
+            data.OpenStore();
         }
         catch
         {
@@ -62,14 +60,16 @@ internal sealed class DesktopApp : IDisposable
         {
             Input = new RaylibInputSource(),
             Audio = _audio,
-            Settings = _settings,
+            Settings = data.Store,
         });
+        if (options.Seed is { } seed)
+            _runtime.Random.Seed(seed);
         _runtime.DrawFrame = _renderer.DrawFrame;
         _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
         SceneCatalog.Register(_runtime);
-        _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(_runtime, options.Scene));
+        _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(options.Scene));
         if (options.Demo is { } demo)
-            Game.Scenes.GameDemos.Start(demo);
+            DemoRegistry.Start(demo);
     }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached.</summary>
@@ -103,7 +103,6 @@ internal sealed class DesktopApp : IDisposable
     {
         // The runtime closes the audio backend; the window goes last, the GL objects just before it.
         _runtime.Dispose();
-        _settings.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

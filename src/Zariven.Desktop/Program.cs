@@ -21,7 +21,9 @@ if (options.ShowHelp)
 
 try
 {
-    using var app = new DesktopApp(options);
+    // Opened first and closed last, so a scratch folder goes even when the window cannot open.
+    using var data = DesktopData.Prepare(options);
+    using var app = new DesktopApp(options, data);
     app.Run();
     return 0;
 }

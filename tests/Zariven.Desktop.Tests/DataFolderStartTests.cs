@@ -11,6 +11,7 @@ namespace Zariven.Desktop.Tests;
 /// on the terminal, a non-zero exit code and a folder left as it was; each start that goes on
 /// keeps the player's coins and high score.
 /// </summary>
+[Collection(PlayerFolderCollection.Name)]
 public sealed class DataFolderStartTests : IDisposable
 {
     private const int Coins = 4321;
