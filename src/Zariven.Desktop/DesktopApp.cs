@@ -41,8 +41,8 @@ internal sealed class DesktopApp : IDisposable
 
         if (options.ScreenshotPath is { } shot)
             Screenshot.CheckWritable(shot);
-        DisplayProbe.Ensure();
-        OpenWindow(options);
+        using (DisplayProbe.Ensure())
+            OpenWindow(options);
         try
         {
             data.OpenStore();
