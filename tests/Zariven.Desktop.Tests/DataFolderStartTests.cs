@@ -50,6 +50,8 @@ public sealed class DataFolderStartTests : IDisposable
         { "device id a folder", 3, "zariven: {0}/device-id is a folder, where the game keeps its device id; move it away and start again." },
         { "settings file a folder", 3, "zariven: {0}/settings.db is a folder, where the game keeps its settings file; move it away and start again." },
         { "a read-only folder", 3, "zariven: {0} cannot be written (permission denied); make it writable for this user, or start with another --data-dir." },
+        { "an unreadable folder", 3, "zariven: {0} cannot be read (permission denied); make it readable for this user, or start with another --data-dir." },
+        { "an unreadable device id", 3, "zariven: {0}/device-id cannot be read (permission denied); make it readable for this user, or start with another --data-dir." },
         { "an unreadable settings file", 3, "zariven: {0}/settings.db cannot be read (permission denied); make it readable for this user, or start with another --data-dir." },
         { "a read-only settings file", 3, "zariven: {0}/settings.db cannot be written (permission denied); make it writable for this user, or start with another --data-dir." },
         { "no display", 3, "zariven: There is no display to open the window on (DISPLAY is not set); start the game from a desktop session, or under xvfb-run." },
@@ -191,6 +193,16 @@ public sealed class DataFolderStartTests : IDisposable
                 unprivileged = true;
                 GiveToTheRunner();
                 File.SetUnixFileMode(Folder, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+                break;
+            case "an unreadable folder":
+                unprivileged = true;
+                GiveToTheRunner();
+                File.SetUnixFileMode(Folder, UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                break;
+            case "an unreadable device id":
+                unprivileged = true;
+                GiveToTheRunner();
+                File.SetUnixFileMode(Path.Combine(Folder, "device-id"), UnixFileMode.None);
                 break;
             case "an unreadable settings file":
                 unprivileged = true;
