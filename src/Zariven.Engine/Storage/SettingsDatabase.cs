@@ -70,7 +70,7 @@ internal sealed class SettingsDatabase : IDisposable
     /// </summary>
     public static SettingsDatabase Open(string path, Dictionary<string, StoredSetting> rows)
     {
-        RefuseNewerHeader(path);
+        NewerFile.RefuseByHeader(path);
         var connection = Connect(path);
         try
         {
@@ -212,37 +212,6 @@ internal sealed class SettingsDatabase : IDisposable
         _connection.Dispose();
     }
 
-    /// <summary>
-    /// Reads one row of <c>SELECT key, kind, value, typeof(value)</c> as this store wrote it; false,
-    /// with the reason, for a row no version of this store could have written.
-    /// </summary>
-    public static bool TryReadRow(SqliteDataReader reader, out string key, out StoredSetting entry, out string problem)
-    {
-        key = reader.GetString(0);
-        entry = default;
-        var kind = reader.GetInt64(1);
-        // SQLite would quietly convert a value of the wrong type; a file that holds one was not written by this store.
-        var storedType = reader.GetString(3);
-        if (storedType != TypeOf(kind))
-        {
-            problem = kind is >= 0 and <= 2 ? $"the entry '{key}' of kind {kind} holds a value of type {storedType}" : $"the entry '{key}' has an unknown kind {kind}";
-            return false;
-        }
-        if (kind == (long)SettingKind.Integer && reader.GetInt64(2) is < int.MinValue or > int.MaxValue)
-        {
-            problem = $"the integer entry '{key}' holds {reader.GetInt64(2)}, outside the range of an int";
-            return false;
-        }
-        entry = kind switch
-        {
-            (long)SettingKind.Text => StoredSetting.OfText(reader.GetString(2)),
-            (long)SettingKind.Integer => StoredSetting.OfInteger((int)reader.GetInt64(2)),
-            _ => StoredSetting.OfFloat((float)reader.GetDouble(2)),
-        };
-        problem = "";
-        return true;
-    }
-
     public static bool IsDamage(SqliteException ex)
     {
         const int corrupt = 11, notADatabase = 26;
@@ -262,39 +231,6 @@ internal sealed class SettingsDatabase : IDisposable
         var rc = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, enabled ? 0 : 1, out _);
         if (rc != raw.SQLITE_OK)
             throw new SqliteException($"SQLite refused to change checkpointing on close (error {rc}).", rc);
-    }
-
-    /// <summary>
-    /// A file of a newer game is refused from its header, before SQLite opens it, since opening a
-    /// WAL database creates its side files. The version is the big-endian integer at offset 60.
-    /// </summary>
-    private static void RefuseNewerHeader(string path)
-    {
-        Span<byte> header = stackalloc byte[64];
-        int read;
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-        }
-        catch (FileNotFoundException)
-        {
-            return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw StorageFaults.NotReadable(path, e);
-        }
-        if (read < header.Length || !header[..16].SequenceEqual("SQLite format 3\0"u8))
-            return;
-        RefuseNewer(path, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[60..]));
-    }
-
-    private static void RefuseNewer(string path, long version)
-    {
-        if (version > SchemaVersion)
-            throw new StartupException(
-                $"The settings file {path} was written by a newer Zariven (format {version}; this game knows up to {SchemaVersion}); start that newer game, or start with another --data-dir.");
     }
 
     private static void CheckIntegrity(SqliteConnection connection)
@@ -317,7 +253,7 @@ internal sealed class SettingsDatabase : IDisposable
         if (version == 0 && objects == 0)
             return true;
         // A newer version that only the WAL records, past the header check.
-        RefuseNewer(path, version);
+        NewerFile.Refuse(path, version);
         if (version != SchemaVersion)
             throw new DamagedDatabaseException($"schema version {version}, expected {SchemaVersion}");
 
@@ -344,19 +280,11 @@ internal sealed class SettingsDatabase : IDisposable
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            if (!TryReadRow(reader, out var key, out var entry, out var problem))
+            if (!SettingsRow.TryRead(reader, out var key, out var entry, out var problem))
                 throw new DamagedDatabaseException(problem);
             rows[key] = entry;
         }
     }
-
-    private static string TypeOf(long kind) => kind switch
-    {
-        (long)SettingKind.Text => "text",
-        (long)SettingKind.Integer => "integer",
-        (long)SettingKind.Float => "real",
-        _ => "none",
-    };
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {

@@ -116,7 +116,7 @@ internal static class SettingsSalvage
             using var reader = command.ExecuteReader();
             if (!reader.Read())
                 return RowRead.Missing;
-            if (!SettingsDatabase.TryReadRow(reader, out var key, out var entry, out _))
+            if (!SettingsRow.TryRead(reader, out var key, out var entry, out _))
                 return RowRead.Bad;
             // Two rows of one key cannot both be right; the first read wins, the other counts as lost.
             return rows.TryAdd(key, entry) ? RowRead.Kept : RowRead.Bad;
