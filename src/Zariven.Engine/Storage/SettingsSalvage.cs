@@ -14,6 +14,9 @@ internal static class SettingsSalvage
     // Row ids are handed out one above the highest, so past the last row found a long run of misses means the end.
     private const int MissesAtTheEnd = 1000;
 
+    // Lookups one by one cost about 10 µs each; a store of this game holds a few hundred rows.
+    private const long ProbeLimit = 100_000;
+
     /// <summary>The readable rows of the file at <paramref name="damagedPath"/> (and its WAL).</summary>
     /// <param name="lost">Rows that were seen (by their row id or in the key index) but could not be read as this store writes them.</param>
     /// <param name="partial">Some pages could not be read at all, so rows no scan saw may be lost too.</param>
@@ -50,9 +53,12 @@ internal static class SettingsSalvage
             Collect(connection, "SELECT rowid FROM settings", seen);
             Collect(connection, "SELECT rowid FROM settings ORDER BY rowid DESC", seen);
             Collect(connection, "SELECT rowid FROM settings INDEXED BY sqlite_autoindex_settings_1", seen);
-            // A lookup by row id takes its own path down the tree, past pages that stop a scan.
+            // A lookup by row id takes its own path down the tree, past pages that stop a scan:
+            // every id from 1 up to a run of misses past the last row found, within a bound, then
+            // whatever the scans saw beyond it.
             var highest = seen.Count > 0 ? seen.Max : 0;
-            for (long rowid = 1; rowid <= highest + MissesAtTheEnd; rowid++)
+            var (lostRows, unreachable) = (0, false);
+            void Tally(long rowid)
             {
                 switch (TryReadRow(connection, rowid, rows))
                 {
@@ -60,18 +66,24 @@ internal static class SettingsSalvage
                         highest = Math.Max(highest, rowid);
                         break;
                     case RowRead.Bad:
-                        lost++;
+                        lostRows++;
                         break;
                     case RowRead.Missing when seen.Contains(rowid):
-                        lost++;
+                        lostRows++;
                         break;
                     case RowRead.Unreachable:
-                        partial = true;
+                        unreachable = true;
                         if (seen.Contains(rowid))
-                            lost++;
+                            lostRows++;
                         break;
                 }
             }
+            long next = 1;
+            for (; next <= Math.Min(highest + MissesAtTheEnd, ProbeLimit); next++)
+                Tally(next);
+            foreach (var rowid in seen.GetViewBetween(next, long.MaxValue))
+                Tally(rowid);
+            (lost, partial) = (lostRows, unreachable);
             deviceId = TryReadDeviceId(connection);
         }
         finally
