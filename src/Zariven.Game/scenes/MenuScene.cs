@@ -25,6 +25,7 @@ public static class MenuScene
         var ui = MenuLayout.Build();
         var menu = BuildMenu(ui);
         Wire(ui, menu);
+        MenuSocial.Build(ui, menu);
     }
 
     private static void BuildSet()
@@ -136,13 +137,6 @@ public static class MenuScene
         {
             if (menu.fb)
                 window.SetActive(true);
-        };
-
-        var notice = ui.FbNotLog;
-        ui.NoticeClose.Clicked += () =>
-        {
-            notice.SetActive(false);
-            Menu.SaveSettings();
         };
 
         var main = ui.MainPanel;
