@@ -8,6 +8,7 @@ using Zariven.Engine;
 using Zariven.Game.Host;
 using Zariven.Game.Bridges;
 using Zariven.Game.Persistence;
+using Zariven.Game.Settings;
 
 namespace Zariven.Desktop;
 
@@ -24,6 +25,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly WindowRenderer _renderer;
     private readonly IAudioBackend _audio;
     private readonly Runtime _runtime;
+    private readonly WindowSettings _window;
     private int _frame;
     private bool _firstFrameLogged;
 
@@ -53,7 +55,7 @@ internal sealed class DesktopApp : IDisposable
             Raylib.CloseWindow();
             throw;
         }
-        ShowWindow(options);
+        ShowWindow();
         DesktopActivity.Channel = options.Channel;
         _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), options.SmoothEdges);
         _audio = RaylibAudioBackend.Open(options.Mute);
@@ -65,6 +67,10 @@ internal sealed class DesktopApp : IDisposable
         });
         if (options.Seed is { } seed)
             _runtime.Random.Seed(seed);
+        var player = PlayerSettings.Of(_runtime);
+        if (options.Language is { } language)
+            player.UseLanguageForSession(language);
+        _window = new WindowSettings(player, options);
         _runtime.Services.Set<IClipboard>(new RaylibClipboard());
         RememberSocialBoard(options.SocialUrl);
         _runtime.DrawFrame = _renderer.DrawFrame;
@@ -94,8 +100,7 @@ internal sealed class DesktopApp : IDisposable
         var limit = _options.FrameLimit;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && (limit is null || _frame < limit))
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleBorderlessWindowed();
+            _window.Update();
             _pacer.Apply(_runtime);
 
             var now = clock.Elapsed.TotalSeconds;
@@ -111,6 +116,7 @@ internal sealed class DesktopApp : IDisposable
             LogFirstFrame();
         }
         _stats?.Print(Console.Out);
+        _window.Remember();
     }
 
     public void Dispose()
@@ -143,13 +149,11 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
-    private static void ShowWindow(DesktopOptions options)
+    private static void ShowWindow()
     {
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the game's Back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-            Raylib.ToggleBorderlessWindowed();
     }
 
     private void LogFirstFrame()

@@ -40,7 +40,8 @@ public sealed class DesktopOptions
           --seed N                seed the random generator, so a run replays exactly
           --width W, --height H   window size in pixels (default 1280×720; at most 16384,
                                   and no larger than the display)
-          --fullscreen            start full screen (F11 toggles)
+          --fullscreen            start full screen (F11 toggles; the settings remember it)
+          --lang zh|en            the language for this launch (default: the setting, else zh)
           --msaa                  4× multisample anti-aliasing (costly on software GL)
           --smooth-edges          a post pass that softens stair-stepped edges (cheaper than --msaa)
           --mute                  no sound
@@ -104,10 +105,16 @@ public sealed class DesktopOptions
 
     public int Height { get; private set; } = 720;
 
-    /// <summary>Whether --width or --height was given: only a size the player asked for is held to the display's.</summary>
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>--width or --height was given: the remembered window size is not used, and the size is held to the display's.</summary>
     public bool SizeGiven { get; private set; }
 
-    public bool Fullscreen { get; private set; }
+    /// <summary>The --lang for this launch, or null for the stored setting.</summary>
+    public Game.Lang.Language? Language { get; private set; }
+
+    /// <summary>A scripted launch (frames, screenshot, bench, demo): it leaves the remembered window alone.</summary>
+    public bool Scripted => FrameLimit is not null || ScreenshotPath is not null || Demo is not null;
 
     public bool Msaa { get; private set; }
 
@@ -176,6 +183,12 @@ public sealed class DesktopOptions
                 case "--height":
                     options.Height = Integer(args, ref i, 240, MaxWindowSide);
                     options.SizeGiven = true;
+                    break;
+                case "--lang":
+                    var code = Value(args, ref i);
+                    options.Language = Game.Lang.Languages.TryParse(code, out var language)
+                        ? language
+                        : throw new OptionsException($"--lang takes zh or en, not '{code}'.");
                     break;
                 case "--fullscreen":
                     options.Fullscreen = true;

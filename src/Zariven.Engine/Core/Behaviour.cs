@@ -16,7 +16,8 @@ namespace Zariven.Engine;
 ///       whatever the time scale; when the cap bites, more than a step left over is dropped, not carried.
 ///       Each step runs <c>FixedUpdate</c> of all, then the triggers: <c>OnTriggerExit</c> for ended overlaps, <c>OnTriggerEnter</c> for new ones,
 ///       <c>OnTriggerStay</c> for every overlap, on the behaviours of both objects;
-///   (4) UI dispatch: a click on a button runs its handler;
+///   (4) UI dispatch: a click on a button runs its handler; keys move the focus, press the focused
+///       button or go Back to the topmost screen, and a key so used reads as up for the rest of the press;
 ///   (5) <c>Update</c> of all started behaviours, in creation order;
 ///   (6) routines waiting for the next frame or whose wait ran out take their next step;
 ///   (7) delayed calls whose time has come;

@@ -22,6 +22,12 @@ public sealed class Button : UiElement, IPointerTarget
     /// <summary>Off: the button shows as disabled, still blocks the pointer, and clicks nothing.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Whether keys and the gamepad can focus it. Off for a button that has a key of its own and sits
+    /// over play (a run's pause button), so the arrows stay the game's.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>Per-state tints; null leaves colours as they are.</summary>
     public ButtonTints? Tints { get; set; } = ButtonTints.Standard;
 
@@ -46,6 +52,8 @@ public sealed class Button : UiElement, IPointerTarget
             var ui = GameObject.Runtime?.Ui;
             if (ui is null)
                 return ButtonState.Normal;
+            if (ReferenceEquals(ui.FocusedButton, this) && ui.PressTarget is null)
+                return ButtonState.Highlighted;
             var hovered = ReferenceEquals(ui.HoverTarget, this);
             if (ReferenceEquals(ui.PressTarget, this))
                 return hovered ? ButtonState.Pressed : ButtonState.Normal;

@@ -298,18 +298,20 @@ public sealed partial class Controller : Behaviour
             iTouchStateFlag = 0;
     }
 
-    // Keyboard players get the same four directions, acted on in the frame the key goes down.
+    // Keys and the gamepad give the same four directions, acted on in the frame they go down: the
+    // bound keys, the d-pad and left stick, A to jump and B to roll.
     private void ReadKeys()
     {
         if (sSwipeDirection != SwipeDirection.Null)
             return;
-        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A))
+        var keys = Settings.PlayerSettings.Current.Keys;
+        if (keys.Down(Settings.GameAction.Left) || Input.GetKeyDown(KeyCode.GamepadDpadLeft) || Input.GetKeyDown(KeyCode.GamepadStickLeft))
             sSwipeDirection = SwipeDirection.Left;
-        else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D))
+        else if (keys.Down(Settings.GameAction.Right) || Input.GetKeyDown(KeyCode.GamepadDpadRight) || Input.GetKeyDown(KeyCode.GamepadStickRight))
             sSwipeDirection = SwipeDirection.Right;
-        else if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.W))
+        else if (keys.Down(Settings.GameAction.Up) || Input.GetKeyDown(KeyCode.GamepadDpadUp) || Input.GetKeyDown(KeyCode.GamepadStickUp) || Input.GetKeyDown(KeyCode.GamepadA))
             sSwipeDirection = SwipeDirection.Jump;
-        else if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.S))
+        else if (keys.Down(Settings.GameAction.Down) || Input.GetKeyDown(KeyCode.GamepadDpadDown) || Input.GetKeyDown(KeyCode.GamepadStickDown) || Input.GetKeyDown(KeyCode.GamepadB))
             sSwipeDirection = SwipeDirection.Duck;
     }
 

@@ -1,6 +1,8 @@
 using Zariven.Game.Content.Menu;
 using Zariven.Game.Content.Runner;
+using Zariven.Game.Content.Ui;
 using Zariven.Game.Menus;
+using Zariven.Game.Settings;
 
 namespace Zariven.Game.Scenes;
 
@@ -25,6 +27,7 @@ public static class MenuScene
         var ui = MenuLayout.Build();
         var menu = BuildMenu(ui);
         Wire(ui, menu);
+        ui.Settings.SetOnClick(SettingsScreen.Build(), nameof(SettingsPanel.Open));
         MenuSocial.Build(ui, menu);
     }
 
@@ -77,6 +80,7 @@ public static class MenuScene
             s.Volume = 0.5f;
             s.PlayOnAwake = true;
         });
+        holder.AddComponent<MenuFocus>();
         return holder.AddComponent<Menu>(m =>
         {
             m.mainPanel = ui.MainPanel;
