@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Zariven.Engine;
 
@@ -93,7 +94,11 @@ public sealed class Button : UiElement, IPointerTarget
         _method = null;
     }
 
-    /// <summary>Clicks as the pointer would: only while live and interactable. Returns whether it clicked.</summary>
+    /// <summary>
+    /// Clicks as the pointer would: only while live and interactable. Returns whether it clicked. The
+    /// named method and each <see cref="Clicked"/> handler are separate calls: one that throws is
+    /// logged with the button and its handler named, and the others still run.
+    /// </summary>
     public bool Click()
     {
         if (!IsLive || !Interactable)
@@ -103,10 +108,47 @@ public sealed class Button : UiElement, IPointerTarget
             if (_target.GameObject.IsDestroyed)
                 Log.Error($"Button '{GameObject.Name}': the target of {_target.GetType().Name}.{_methodName} has been destroyed.");
             else
-                _method(_target);
+                RunHandler(_target, _method);
         }
-        Clicked?.Invoke();
+        if (Clicked is { } clicked)
+        {
+            foreach (var handler in clicked.GetInvocationList())
+                RunHandler((Action)handler);
+        }
         return true;
+    }
+
+    private void RunHandler(Behaviour target, Action<Behaviour> method)
+    {
+        try
+        {
+            method(target);
+        }
+        catch (Exception error)
+        {
+            Report(error, target, $"click {_methodName}");
+        }
+    }
+
+    private void RunHandler(Action handler)
+    {
+        try
+        {
+            handler();
+        }
+        catch (Exception error)
+        {
+            Report(error, this, "click");
+        }
+    }
+
+    // Outside a runtime there is nowhere to log it, so the fault goes on up.
+    private void Report(Exception error, Component owner, string call)
+    {
+        var runtime = GameObject.Runtime;
+        if (runtime is null)
+            ExceptionDispatchInfo.Throw(error);
+        runtime.Faults.Report(error, owner, call);
     }
 
     bool IPointerTarget.AcceptsPointer => IsLive && Interactable;

@@ -79,14 +79,7 @@ public static class RunScreens
         resume.Clicked += () => panel.SetActive(false);
         UiKit.Button(card, "Restart", Words.Run.Restart, UiPlace.Centered(360f, 72f, 0f, 8f), UiButtonStyle.Gold, flow, nameof(GameControll.isRestart));
         UiKit.Button(card, "Settings", Words.Settings, UiPlace.Centered(360f, 72f, 0f, -74f), UiButtonStyle.Teal, settings, nameof(SettingsPanel.Open));
-        var menu = UiKit.Button(card, "MainMenu", Words.Run.MainMenu, UiPlace.Centered(360f, 72f, 0f, -156f), UiButtonStyle.Teal, flow, nameof(GameControll.isMainMenu));
-        // Until there is a menu scene the load is refused: stay paused behind this panel rather than
-        // let the run go on under it.
-        menu.Clicked += () =>
-        {
-            if (Runtime.Current.Scenes.PendingScene != GameControll.MenuSceneName)
-                GameControll.pause = true;
-        };
+        UiKit.Button(card, "MainMenu", Words.Run.MainMenu, UiPlace.Centered(360f, 72f, 0f, -156f), UiButtonStyle.Teal, flow, nameof(GameControll.isMainMenu));
 
         panel.AddComponent<BackTarget>(b => b.Button = resume);
         panel.SetActive(false);
