@@ -57,6 +57,8 @@ internal sealed class DesktopApp : IDisposable
         }
         ShowWindow();
         DesktopActivity.Channel = options.Channel;
+        Game.Rewards.OnlineTimeSettings.CommandLineUse = options.OnlineTime;
+        Game.Rewards.OnlineTimeSettings.CommandLineUrl = options.OnlineTimeUrl;
         _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), options.SmoothEdges);
         _audio = RaylibAudioBackend.Open(options.Mute);
         _runtime = new Runtime(new RuntimeOptions

@@ -11,7 +11,7 @@ namespace Zariven.Game.Scenes;
 /// the menu behaviour with its music. The wiring here does what the menu leaves to its scene:
 /// swapping the two sound buttons, opening the social window, leaving the quit panel.
 /// </summary>
-public static class MenuScene
+public static partial class MenuScene
 {
     public const string Name = "menu";
 
@@ -29,6 +29,7 @@ public static class MenuScene
         Wire(ui, menu);
         ui.Settings.SetOnClick(SettingsScreen.Build(), nameof(SettingsPanel.Open));
         MenuSocial.Build(ui, menu);
+        BuildRewards(ui.Rewards, menu);
     }
 
     private static void BuildSet()

@@ -40,7 +40,7 @@ public sealed class SaveRequestTests
     public void A_menu_moment_that_changes_what_the_player_owns_is_saved_at_once(string moment, Action<Menu> act)
     {
         var store = new FakeSettingsStore();
-        using var menu = new MenuGame(() => ProtectedPrefs.SetInt(PrefKeys.Coins, 2_000_000), store);
+        using var menu = new MenuGame(() => ProtectedPrefs.SetInt(PrefKeys.Coins, 2_000_000), settings: store);
         var coinsBefore = MenuGame.Coins;
         var savesBefore = store.Saves;
 

@@ -1,3 +1,4 @@
+using Zariven.Game.Content.Rewards;
 using Zariven.Game.Content.Ui;
 using Zariven.Game.Lang;
 
@@ -6,8 +7,9 @@ namespace Zariven.Game.Content.Menu;
 /// <summary>
 /// The menu's screen on the 1280×720 layout, in the game's screen look: the title, coins and coin
 /// buttons down the left, Play under the runner, the small service buttons bottom left, the
-/// upgrades and supplies card on the right (MenuLayout.Shop.cs), and the notices, quit panel and
-/// loading pictures over it all (MenuLayout.Overlays.cs), in that drawing order.
+/// upgrades and supplies card on the right (MenuLayout.Shop.cs), the missions and gift panels
+/// (RewardsLayout), and the notices, quit panel and loading pictures over it all
+/// (MenuLayout.Overlays.cs), in that drawing order.
 /// </summary>
 public static partial class MenuLayout
 {
@@ -29,6 +31,7 @@ public static partial class MenuLayout
         BuildPlay(main.Transform, ui);
         BuildServiceButtons(main.Transform, ui);
         BuildShop(main.Transform, ui);
+        ui.Rewards = RewardsLayout.Build(canvas.Transform, main.Transform);
 
         BuildOverlays(canvas.Transform, ui);
         canvas.AddComponent<MenuFit>(f =>
