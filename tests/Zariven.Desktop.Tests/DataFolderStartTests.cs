@@ -149,7 +149,8 @@ public sealed class DataFolderStartTests : IDisposable
                 break;
         }
 
-        var run = DesktopProcess.RunIn(new Dictionary<string, string?>(), unprivileged: false, "--data-dir", Folder, "--scene", "menu", "--frames", "5", "--mute");
+        // The run, not the menu, whose daily gift would add coins of its own.
+        var run = DesktopProcess.RunIn(new Dictionary<string, string?>(), unprivileged: false, "--data-dir", Folder, "--scene", "main", "--frames", "5", "--mute");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Contains(said, run.Errors);
