@@ -12,10 +12,11 @@ public sealed class GameHost : IDisposable
     /// <summary>The date and time the calendar starts at: a Saturday morning, far from any month's end.</summary>
     public static readonly DateTime Today = new(2026, 3, 14, 10, 30, 0, DateTimeKind.Local);
 
-    public GameHost(string? scene = MainScene.Name, int seed = 1234, ManualCalendarClock? calendar = null)
+    /// <param name="settings">The settings store; a fresh one in memory when null.</param>
+    public GameHost(string? scene = MainScene.Name, int seed = 1234, ManualCalendarClock? calendar = null, ISettingsStore? settings = null)
     {
         Calendar = calendar ?? new ManualCalendarClock(Today);
-        Host = new HeadlessHost(new RuntimeOptions { Calendar = Calendar });
+        Host = new HeadlessHost(new RuntimeOptions { Calendar = Calendar, Settings = settings });
         Random.Seed(seed);
         GameScenes.Register(Host.Runtime.Scenes);
         if (scene is not null)
