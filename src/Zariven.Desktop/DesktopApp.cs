@@ -39,7 +39,12 @@ internal sealed class DesktopApp : IDisposable
     private int _frame;
     private bool _firstFrameLogged;
 
-    /// <param name="data">The launch's settings; the caller keeps and closes them, after the app.</param>
+    /// <summary>
+    /// Everything that can refuse the start does so before anything is written: the screenshot
+    /// path is checked, the window opens hidden and is held to the display, and only then is the
+    /// data folder taken (its files and secret were checked when <paramref name="data"/> was prepared).
+    /// </summary>
+    /// <param name="data">The launch's settings, prepared but not open; the caller keeps and closes them, after the app.</param>
     /// <exception cref="Game.Replays.ReplayFileException">The replay asked for cannot be played.</exception>
     public DesktopApp(DesktopOptions options, DesktopData data)
     {
@@ -60,11 +65,23 @@ internal sealed class DesktopApp : IDisposable
         if (options.BenchFrames is not null)
             _fixedStep = 1f / 60f;
 
-        ProtectedPrefs.Configure(PrefsSecret.Load(data.Store.Folder));
+        if (options.ScreenshotPath is { } shot)
+            Screenshot.CheckWritable(shot);
+        using (DisplayProbe.Ensure())
+            OpenWindow(options);
+        try
+        {
+            data.OpenStore();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        ShowWindow();
         DesktopActivity.Channel = options.Channel;
         Game.Rewards.OnlineTimeSettings.CommandLineUse = options.OnlineTime;
         Game.Rewards.OnlineTimeSettings.CommandLineUrl = options.OnlineTimeUrl;
-        OpenWindow(options);
         _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), options.SmoothEdges);
         _audio = RaylibAudioBackend.Open(options.Mute);
         IInputSource input = new RaylibInputSource();
@@ -195,16 +212,31 @@ internal sealed class DesktopApp : IDisposable
         Raylib.CloseWindow();
     }
 
+    /// <summary>Opens the window hidden, and refuses a size the player asked for that the display cannot show.</summary>
     private static void OpenWindow(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Msaa)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Zariven");
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("Could not open a window: is there a display (DISPLAY, or xvfb-run)?");
+            throw new StartupException("Could not open a window: is there a display (DISPLAY, or xvfb-run)?");
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        // A display that reports no size is taken at its word that anything goes.
+        if (options.SizeGiven && width > 0 && height > 0 && (options.Width > width || options.Height > height))
+        {
+            Raylib.CloseWindow();
+            throw new OptionsException(
+                $"A window of {options.Width}×{options.Height} does not fit the display, which is {width}×{height}; pass a --width and --height within it.");
+        }
+    }
+
+    private static void ShowWindow()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the game's Back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
     }

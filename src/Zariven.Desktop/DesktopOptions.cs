@@ -9,6 +9,9 @@ namespace Zariven.Desktop;
 /// <summary>The command line of the desktop game; <see cref="Parse"/> refuses anything it does not know.</summary>
 public sealed class DesktopOptions
 {
+    /// <summary>The largest window side GL drivers commonly allow; the display may allow less.</summary>
+    public const int MaxWindowSide = 16384;
+
     private const int HelpWidth = 100;
     private const string HelpIndent = "                          ";
 
@@ -35,7 +38,8 @@ public sealed class DesktopOptions
           --demo NAME             a scripted moment, played in its own scene and, unless --data-dir
                                   is given, in a scratch data folder that goes when the game closes:
         {List(DemoRegistry.Names)}
-          --data-dir DIR          where settings are kept (default: the user's data folder)
+          --data-dir DIR          where settings are kept (default: the user's data folder);
+                                  one game at a time per folder
           --channel NAME          the distribution channel the host reports (default: Oppo)
           --social-url URL        share the friends' board of the leaderboard server at URL (http or
                                   https), remembered for later launches; "local" goes back to the
@@ -44,7 +48,8 @@ public sealed class DesktopOptions
                                   the stored "UseOnlineTime" setting, off unless set)
           --online-time-url URL   the time service (default: the stored "OnlineTimeUrl" setting)
           --seed N                seed the random generator, so a run replays exactly
-          --width W, --height H   window size in pixels (default 1280×720)
+          --width W, --height H   window size in pixels (default 1280×720; at most 16384,
+                                  and no larger than the display)
           --fullscreen            start full screen (F11 toggles; the settings remember it)
           --lang zh|en            the language for this launch (default: the setting, else zh)
           --msaa                  4× multisample anti-aliasing (costly on software GL)
@@ -127,7 +132,7 @@ public sealed class DesktopOptions
 
     public bool Fullscreen { get; private set; }
 
-    /// <summary>--width or --height was given: the remembered window size is not used.</summary>
+    /// <summary>--width or --height was given: the remembered window size is not used, and the size is held to the display's.</summary>
     public bool SizeGiven { get; private set; }
 
     /// <summary>The --lang for this launch, or null for the stored setting.</summary>
@@ -203,6 +208,9 @@ public sealed class DesktopOptions
                     break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i);
+                    // An empty value would quietly fall back to the player's own folder.
+                    if (string.IsNullOrWhiteSpace(options.DataDir))
+                        throw new OptionsException("--data-dir needs a folder, not an empty or blank value.");
                     break;
                 case "--channel":
                     options.Channel = Value(args, ref i);
@@ -225,11 +233,11 @@ public sealed class DesktopOptions
                     options.Seed = Integer(args, ref i, int.MinValue);
                     break;
                 case "--width":
-                    options.Width = Integer(args, ref i, 320);
+                    options.Width = Integer(args, ref i, 320, MaxWindowSide);
                     options.SizeGiven = true;
                     break;
                 case "--height":
-                    options.Height = Integer(args, ref i, 240);
+                    options.Height = Integer(args, ref i, 240, MaxWindowSide);
                     options.SizeGiven = true;
                     break;
                 case "--lang":
@@ -334,7 +342,7 @@ public sealed class DesktopOptions
         return args[++i];
     }
 
-    private static int Integer(IReadOnlyList<string> args, ref int i, int min)
+    private static int Integer(IReadOnlyList<string> args, ref int i, int min, int max = int.MaxValue)
     {
         var name = args[i];
         var text = Value(args, ref i);
@@ -342,6 +350,8 @@ public sealed class DesktopOptions
             throw new OptionsException($"{name} needs a whole number, not '{text}'.");
         if (value < min)
             throw new OptionsException($"{name} must be at least {min}, not {value}.");
+        if (value > max)
+            throw new OptionsException($"{name} must be at most {max}, not {value}.");
         return value;
     }
 }

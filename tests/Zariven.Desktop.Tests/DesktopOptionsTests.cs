@@ -38,7 +38,7 @@ public class DesktopOptionsTests
         Assert.Equal((1280, 720), (options.Width, options.Height));
         Assert.Equal("Oppo", options.Channel);
         Assert.Null(options.SocialUrl);
-        Assert.False(options.Fullscreen || options.Mute || options.Msaa || options.SmoothEdges || options.ShowHelp);
+        Assert.False(options.Fullscreen || options.Mute || options.Msaa || options.SmoothEdges || options.ShowHelp || options.SizeGiven);
     }
 
     [Theory]
@@ -48,6 +48,10 @@ public class DesktopOptionsTests
     [InlineData("whole number, not 'ten'", "--frames", "ten")]
     [InlineData("at least 1, not 0", "--frames", "0")]
     [InlineData("at least 320", "--width", "100")]
+    [InlineData("--width must be at most 16384, not 16385", "--width", "16385")]
+    [InlineData("--height must be at most 16384, not 99999", "--height", "99999")]
+    [InlineData("--data-dir needs a folder, not an empty or blank value", "--data-dir", "")]
+    [InlineData("--data-dir needs a folder, not an empty or blank value", "--data-dir", " \t ")]
     [InlineData("--lang takes zh or en, not 'fr'", "--lang", "fr")]
     [InlineData("needs --screenshot", "--screenshot-frame", "3")]
     [InlineData("needs --frames", "--screenshot", "a.png")]

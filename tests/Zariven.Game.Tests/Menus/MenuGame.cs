@@ -16,9 +16,10 @@ internal sealed class MenuGame : IDisposable
     /// Unless false, the launch finds today's daily gift already taken, so the gift neither adds
     /// coins nor covers the menu with its panel.
     /// </param>
-    public MenuGame(Action? stored = null, bool giftTakenToday = true, ManualCalendarClock? calendar = null)
+    /// <param name="settings">The settings store; a fresh one in memory when null.</param>
+    public MenuGame(Action? stored = null, bool giftTakenToday = true, ManualCalendarClock? calendar = null, ISettingsStore? settings = null)
     {
-        Game = new GameHost(scene: null, calendar: calendar);
+        Game = new GameHost(scene: null, calendar: calendar, settings: settings);
         if (giftTakenToday)
         {
             ProtectedPrefs.SetInt(PrefKeys.DaysCount, 1);
