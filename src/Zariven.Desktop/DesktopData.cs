@@ -4,10 +4,11 @@ using Zariven.Game.Persistence;
 namespace Zariven.Desktop;
 
 /// <summary>
-/// The settings of one launch, opened where the options say. A scripted moment (<c>--demo</c>) buys,
-/// wins and loses like a real run, so without an explicit <c>--data-dir</c> it gets a fresh scratch
-/// folder, removed again when the game closes, and never the player's own folder. Prepared first
-/// (checks only), opened once the window has shown it can open, closed last.
+/// The settings of one launch, opened where the options say. A scripted moment (<c>--demo</c>) or a
+/// replay (<c>--replay</c>) buys, wins and loses like a real run, so without an explicit
+/// <c>--data-dir</c> it gets a fresh scratch folder, removed again when the game closes, and never
+/// the player's own folder. Prepared first (checks only), opened once the window has shown it can
+/// open, closed last.
 /// </summary>
 internal sealed class DesktopData : IDisposable
 {
@@ -36,10 +37,13 @@ internal sealed class DesktopData : IDisposable
     {
         if (options.DataDir is { } explicitFolder)
             return explicitFolder;
-        if (options.Demo is null)
+        if (!NeedsScratch(options))
             return null;
         return Directory.CreateTempSubdirectory(ScratchPrefix).FullName;
     }
+
+    // A scripted moment and a replay win, lose and buy like real play, so they never touch the player's store.
+    private static bool NeedsScratch(DesktopOptions options) => options.Demo is not null || options.ReplayPath is not null;
 
     /// <summary>
     /// Chooses the folder and checks it and the secret, writing nothing to it (a scratch folder is
@@ -48,7 +52,7 @@ internal sealed class DesktopData : IDisposable
     public static DesktopData Prepare(DesktopOptions options)
     {
         var folder = FolderFor(options);
-        var scratch = options.DataDir is null && options.Demo is not null ? folder : null;
+        var scratch = options.DataDir is null && NeedsScratch(options) ? folder : null;
         try
         {
             return new DesktopData(PlayerData.Prepare(folder), scratch, options.Demo);
@@ -82,7 +86,7 @@ internal sealed class DesktopData : IDisposable
     {
         _store = _player.Open();
         if (IsScratch)
-            Log.Info($"Demo '{_demo}' keeps its settings in the scratch folder {_store.Folder}.");
+            Log.Info($"{(_demo is { } demo ? $"Demo '{demo}'" : "The replay")} keeps its settings in the scratch folder {_store.Folder}.");
         return _store;
     }
 

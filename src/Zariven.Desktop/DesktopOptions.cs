@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Zariven.Demos;
+using Zariven.Game.Runner;
 using Zariven.Game.Scenes;
 
 namespace Zariven.Desktop;
@@ -27,7 +28,13 @@ public sealed class DesktopOptions
                                   its extension (a strip of frames of a motion)
           --frame-time MS         every frame advances the game by MS milliseconds instead of the
                                   measured time, so screenshots do not depend on the machine's load
-          --bench N               run N frames unpaced and print frame-time figures
+          --bench N               run N frames unpaced and print frame-time figures, one per line;
+                                  on the main scene the autopilot plays, 1/60 s of game a frame;
+                                  seeded 1 unless --seed says otherwise
+          --bench-speed S         the run's speed under --bench on the main scene (default: the top, {RunTuning.TopSpeed:0})
+          --autoplay              the game plays itself: menu, runs, game overs, restarts
+          --record FILE           write a replay of this launch: seed, frame times, input
+          --replay FILE           play a replay back, in a scratch data folder
           --demo NAME             a scripted moment, played in its own scene and, unless --data-dir
                                   is given, in a scratch data folder that goes when the game closes:
         {List(DemoRegistry.Names)}
@@ -52,6 +59,15 @@ public sealed class DesktopOptions
         """;
 
     public string? Scene { get; private set; }
+
+    /// <summary>The speed a main-scene benchmark holds the run at; null when not benchmarking the main scene.</summary>
+    public float? BenchSpeed { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public string? RecordPath { get; private set; }
+
+    public string? ReplayPath { get; private set; }
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -137,6 +153,14 @@ public sealed class DesktopOptions
     /// <summary>The frames the run lasts: the benchmark's, else <see cref="Frames"/>.</summary>
     public int? FrameLimit => BenchFrames ?? Frames;
 
+    /// <summary>A copy with <see cref="Seed"/> set.</summary>
+    public DesktopOptions WithSeed(int seed)
+    {
+        var copy = (DesktopOptions)MemberwiseClone();
+        copy.Seed = seed;
+        return copy;
+    }
+
     /// <summary>Reads <paramref name="args"/>; throws <see cref="OptionsException"/> with a message for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -166,6 +190,18 @@ public sealed class DesktopOptions
                     break;
                 case "--bench":
                     options.BenchFrames = Integer(args, ref i, 10);
+                    break;
+                case "--bench-speed":
+                    options.BenchSpeed = Integer(args, ref i, (int)RunTuning.StartSpeed);
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--record":
+                    options.RecordPath = Value(args, ref i);
+                    break;
+                case "--replay":
+                    options.ReplayPath = Value(args, ref i);
                     break;
                 case "--demo":
                     options.Demo = Value(args, ref i);
@@ -249,6 +285,16 @@ public sealed class DesktopOptions
             throw new OptionsException($"--online-time-url needs an http or https address, not '{url}'.");
         if (BenchFrames is not null && Frames is not null)
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
+        if (BenchSpeed is not null && BenchFrames is null)
+            throw new OptionsException("--bench-speed needs --bench N.");
+        if (BenchSpeed > RunTuning.TopSpeed)
+            throw new OptionsException($"--bench-speed must be at most the top speed, {RunTuning.TopSpeed:0}, not {BenchSpeed}.");
+        if (RecordPath is not null && ReplayPath is not null)
+            throw new OptionsException("--record and --replay cannot go together.");
+        if (RecordPath is not null && (Demo is not null || BenchFrames is not null))
+            throw new OptionsException("--record keeps only a player's input: a --demo or a --bench steers the game by other means.");
+        if (ReplayPath is not null && (Demo is not null || Scene is not null || Seed is not null || Autoplay))
+            throw new OptionsException("--replay brings its own scene, seed and input; drop --scene, --demo, --seed and --autoplay.");
         if (Scene is not null && !SceneCatalog.Names.Contains(Scene))
             throw new OptionsException($"There is no scene '{Scene}' (known: {string.Join(", ", SceneCatalog.Names)}).");
         if (SocialUrl is not null && SocialUrl != LocalBoard && !Zariven.Game.Host.ServerSocialService.IsServerAddress(SocialUrl))

@@ -37,6 +37,11 @@ catch (StartupException error)
     Console.Error.WriteLine($"zariven: {error.Message}");
     return 3;
 }
+catch (Zariven.Game.Replays.ReplayFileException error)
+{
+    Console.Error.WriteLine($"zariven: {error.Message}");
+    return 2;
+}
 catch (Exception error)
 {
     var log = CrashLog.Write(error, options.DataDir);
