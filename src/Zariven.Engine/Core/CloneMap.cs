@@ -15,6 +15,9 @@ public sealed class CloneMap
 
     internal void Add(object original, object copy) => _map[original] = copy;
 
+    /// <summary>Forgets every pair but keeps the table's room, so the next copy of a piece as large grows nothing.</summary>
+    internal void Clear() => _map.Clear();
+
     /// <summary>The copy of <paramref name="original"/> when it belongs to the copied hierarchy; else the original itself.</summary>
     public T Resolve<T>(T original) where T : class =>
         original is not null && _map.TryGetValue(original, out var copy) ? (T)copy : original!;

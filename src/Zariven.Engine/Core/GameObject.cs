@@ -172,17 +172,26 @@ public sealed class GameObject
         ArgumentNullException.ThrowIfNull(original);
         original.ThrowIfDestroyed();
         var runtime = parent?.GameObject.Runtime ?? Runtime.Current;
-        var map = new CloneMap();
-        var copy = original.CopyHierarchy(runtime, parent, map);
-        if (position is not null)
-            copy.Transform.Position = position.Value;
-        if (rotation is not null)
-            copy.Transform.Rotation = rotation.Value;
-        copy.ForEachInHierarchy(static (o, m) =>
+        // No game code runs while the map is in use (Awake comes after), so one map per runtime serves every copy.
+        var map = runtime.CloneScratch;
+        GameObject copy;
+        try
         {
-            foreach (var component in o._components)
-                component.RemapReferences(m);
-        }, map);
+            copy = original.CopyHierarchy(runtime, parent, map);
+            if (position is not null)
+                copy.Transform.Position = position.Value;
+            if (rotation is not null)
+                copy.Transform.Rotation = rotation.Value;
+            copy.ForEachInHierarchy(static (o, m) =>
+            {
+                foreach (var component in o._components)
+                    component.RemapReferences(m);
+            }, map);
+        }
+        finally
+        {
+            map.Clear();
+        }
         copy.ForEachInHierarchy(static (o, r) =>
         {
             foreach (var component in o._components)

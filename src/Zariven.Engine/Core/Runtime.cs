@@ -90,6 +90,9 @@ public sealed class Runtime : IDisposable
 
     internal BehaviourRegistry Behaviours { get; } = new();
 
+    /// <summary>The pairs of the copy being made by <see cref="GameObject.Instantiate(GameObject)"/>; empty between copies.</summary>
+    internal CloneMap CloneScratch { get; } = new();
+
     /// <summary>Called between LateUpdate and the removal of destroyed objects: where the host draws.</summary>
     public Action<Runtime>? DrawFrame { get; set; }
 
