@@ -1,5 +1,4 @@
 using Zariven.Game.Content.Menu;
-using Zariven.Game.Content.Runner;
 using Zariven.Game.Menus;
 
 namespace Zariven.Game.Scenes;
@@ -9,7 +8,7 @@ namespace Zariven.Game.Scenes;
 /// the menu behaviour with its music. The wiring here does what the menu leaves to its scene:
 /// swapping the two sound buttons, opening the social window, leaving the quit panel.
 /// </summary>
-public static class MenuScene
+public static partial class MenuScene
 {
     public const string Name = "menu";
 
@@ -23,8 +22,10 @@ public static class MenuScene
     {
         BuildSet();
         var ui = MenuLayout.Build();
+        var shops = BuildModel(ui.StorePanel);
         var menu = BuildMenu(ui);
         Wire(ui, menu);
+        WireStore(ui, shops);
     }
 
     private static void BuildSet()
@@ -53,17 +54,6 @@ public static class MenuScene
         });
 
         Rooftop.Build();
-
-        var runner = new GameObject("MenuRunner");
-        runner.Transform.Position = Rooftop.RunnerSpot;
-        runner.Transform.EulerAngles = new Vector3(0f, 162f, 0f);
-        RunnerModel.Build(runner);
-        runner.AddComponent<AnimationManager>(m =>
-        {
-            RunnerModel.Configure(m);
-            m.isMenu = true;
-        });
-        RunnerProps.AddShadow(runner.Transform);
     }
 
     private static Menu BuildMenu(MenuWidgets ui)
@@ -100,6 +90,7 @@ public static class MenuScene
             m.MG = ui.MoreGames.GameObject;
             m.loadingImg1 = ui.LoadingImg1;
             m.loadingImg2 = ui.LoadingImg2;
+            m.storeWindow = ui.StorePanel.Window;
         });
     }
 
