@@ -4,13 +4,17 @@ namespace Zariven.Game.Menus;
 
 /// <summary>
 /// The store panel's own upkeep while the store is open: the coins held, the tab of the category
-/// being browsed, and the keyboard (the left and right arrow keys browse, Enter presses whichever of
+/// being browsed, the coin before a price, and the keyboard (the left and right arrow keys browse, Enter presses whichever of
 /// the buy and select buttons is shown).
 /// </summary>
 public sealed class StorePanel : Behaviour
 {
     public Shops? shops;
     public Text? coins;
+    public Text? price;
+
+    /// <summary>The coin before the price, hidden for an item with no price (the first character).</summary>
+    public GameObject? priceCoin;
 
     /// <summary>The category tabs: characters, caps, knives, accessories.</summary>
     public Panel[] tabs = [];
@@ -43,6 +47,9 @@ public sealed class StorePanel : Behaviour
             _shownCoins = held;
             coins.Content = held.ToString(CultureInfo.InvariantCulture);
         }
+
+        if (price is not null)
+            priceCoin?.SetActive(price.Content.Length > 0);
 
         for (var i = 0; i < tabs.Length; i++)
             tabs[i].Color = Browsing(i) ? currentTabColor : tabColor;

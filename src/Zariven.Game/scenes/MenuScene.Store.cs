@@ -82,6 +82,8 @@ public static partial class MenuScene
         {
             p.shops = shops;
             p.coins = store.Coins;
+            p.price = store.Price;
+            p.priceCoin = store.PriceCoin;
             p.tabs = new Panel[store.Tabs.Length];
             for (var i = 0; i < store.Tabs.Length; i++)
                 p.tabs[i] = store.Tabs[i].GetComponent<Panel>()!;

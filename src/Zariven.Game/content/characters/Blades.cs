@@ -21,7 +21,7 @@ internal static class Blades
     public static readonly Lazy<WornMesh[]>[] Knives =
     [
         Made(() => [On(Hips, "knife-dagger", b => b
-            .SetTransform(new Vector3(0.36f, -0.05f, 0.06f), Tilt(0f, 0f, 18f), Vector3.One)
+            .SetTransform(new Vector3(0.38f, -0.05f, 0.08f), Tilt(0f, 0f, 18f), new Vector3(1.35f))
             .AddBox(new Vector3(0f, -0.24f, 0f), new Vector3(0.035f, 0.42f, 0.1f), Steel)
             .AddBox(new Vector3(0f, -0.24f, -0.04f), new Vector3(0.04f, 0.4f, 0.02f), SteelDark)
             .AddBox(new Vector3(0f, 0f, 0f), new Vector3(0.07f, 0.04f, 0.24f), Gold)
@@ -29,7 +29,7 @@ internal static class Blades
             .AddSphere(new Vector3(0f, 0.2f, 0f), 0.05f, 8, 6, Gold)
             .ResetTransform())]),
         Made(() => [On(Hips, "knife-jambiya", b => b
-            .SetTransform(new Vector3(0.05f, 0.05f, 0.22f), Quaternion.Identity, Vector3.One)
+            .SetTransform(new Vector3(0.05f, 0.05f, 0.24f), Quaternion.Identity, new Vector3(1.3f))
             .AddBox(new Vector3(0f, -0.02f, 0.01f), new Vector3(0.12f, 0.16f, 0.06f), Gold)
             .AddBox(new Vector3(0.03f, -0.16f, 0.02f), new Vector3(0.1f, 0.16f, 0.06f), Gold, Tilt(0f, 0f, 20f))
             .AddBox(new Vector3(0.1f, -0.27f, 0.02f), new Vector3(0.08f, 0.12f, 0.06f), GoldDeep, Tilt(0f, 0f, 45f))
@@ -41,7 +41,7 @@ internal static class Blades
             .ResetTransform())]),
         Made(() =>
         {
-            var kris = new MeshBuilder().SetTransform(new Vector3(-0.36f, -0.02f, 0.04f), Tilt(0f, 0f, -30f), Vector3.One);
+            var kris = new MeshBuilder().SetTransform(new Vector3(-0.38f, -0.02f, 0.06f), Tilt(0f, 0f, -30f), new Vector3(1.3f));
             // The blade waves: short segments turning left and right.
             for (var i = 0; i < 5; i++)
                 kris.AddBox(new Vector3(i % 2 == 0 ? -0.015f : 0.015f, -0.12f - i * 0.1f, 0f), new Vector3(0.04f, 0.12f, 0.09f), Steel, Tilt(0f, 0f, i % 2 == 0 ? 12f : -12f));
@@ -55,7 +55,7 @@ internal static class Blades
         }),
         Made(() =>
         {
-            var scimitar = new MeshBuilder().SetTransform(new Vector3(0f, 0.2f, -0.5f), Tilt(0f, 0f, -40f), Vector3.One);
+            var scimitar = new MeshBuilder().SetTransform(new Vector3(0f, 0.3f, -0.52f), Tilt(0f, 0f, -40f), new Vector3(1.2f));
             // A bare curved blade across the back, hilt over the left shoulder.
             for (var i = 0; i < 6; i++)
                 scimitar.AddBox(new Vector3(0.01f * i * i, 0.5f - i * 0.17f, 0f), new Vector3(0.11f + i * 0.01f, 0.19f, 0.03f), Steel, Tilt(0f, 0f, -i * 4f));
@@ -67,7 +67,7 @@ internal static class Blades
             return [new WornMesh(Chest, scimitar.ToMesh("knife-scimitar"))];
         }),
         Made(() => [On(Chest, "knife-sabre", b => b
-            .SetTransform(new Vector3(0f, 0.15f, -0.52f), Tilt(0f, 0f, 38f), Vector3.One)
+            .SetTransform(new Vector3(0f, 0.25f, -0.54f), Tilt(0f, 0f, 38f), new Vector3(1.2f))
             .AddBox(new Vector3(0f, -0.05f, 0f), new Vector3(0.17f, 1.1f, 0.06f), Red)
             .AddBox(new Vector3(0f, 0.3f, 0f), new Vector3(0.19f, 0.07f, 0.07f), Gold)
             .AddBox(new Vector3(0f, -0.2f, 0f), new Vector3(0.19f, 0.07f, 0.07f), Gold)

@@ -5,7 +5,7 @@ namespace Zariven.Game.Content.Characters;
 
 /// <summary>
 /// The gold accessories and the thief's mask: a chunky gold watch on the left wrist, a gold AK-74
-/// slung across the back, round gold glasses whose band runs round the back of the head, and the
+/// slung across the back with its muzzle over the right shoulder, round gold glasses whose band runs round the back of the head, and the
 /// white mask with the curled moustache.
 /// </summary>
 internal static class GoldItems
@@ -19,16 +19,18 @@ internal static class GoldItems
     private static readonly Color MaskWhite = Color.FromHex("#F3EFE6");
     private static readonly Color Cheek = Color.FromHex("#E59A9A");
 
+    // Chunky on purpose: it must read on a hanging wrist at run size. The face looks forward.
     public static readonly Lazy<WornMesh[]> Watch = Made(() => [On(ForearmL, "gold-watch", b => b
-        .AddCylinder(new Vector3(0f, -0.38f, 0f), 0.1f, 0.11f, Round, Gold)
-        .AddCylinder(new Vector3(-0.1f, -0.38f, 0f), 0.085f, 0.05f, Round, GoldDeep, Tilt(0f, 0f, 90f))
-        .AddCylinder(new Vector3(-0.125f, -0.38f, 0f), 0.065f, 0.01f, Round, Face, Tilt(0f, 0f, 90f))
-        .AddBox(new Vector3(-0.132f, -0.36f, 0f), new Vector3(0.005f, 0.05f, 0.012f), Black)
-        .AddBox(new Vector3(-0.132f, -0.38f, 0.015f), new Vector3(0.005f, 0.012f, 0.035f), Black))]);
+        .AddCylinder(new Vector3(0f, -0.38f, 0f), 0.115f, 0.14f, Round, Gold)
+        .AddCylinder(new Vector3(0f, -0.38f, 0.11f), 0.1f, 0.06f, Round, GoldDeep, Tilt(90f))
+        .AddCylinder(new Vector3(0f, -0.38f, 0.142f), 0.078f, 0.01f, Round, Face, Tilt(90f))
+        .AddBox(new Vector3(0f, -0.36f, 0.15f), new Vector3(0.012f, 0.06f, 0.006f), Black)
+        .AddBox(new Vector3(0.018f, -0.38f, 0.15f), new Vector3(0.04f, 0.012f, 0.006f), Black)
+        .AddBox(new Vector3(0f, -0.38f, 0.12f), new Vector3(0.24f, 0.03f, 0.05f), Gold))]);
 
     public static readonly Lazy<WornMesh[]> Rifle = Made(() => [On(Chest, "gold-ak74", b => b
         // Built along x, then laid diagonally across the back, muzzle over the right shoulder.
-        .SetTransform(new Vector3(0f, 0.15f, -0.5f), Tilt(0f, 0f, 35f), Vector3.One)
+        .SetTransform(new Vector3(0.05f, 0.3f, -0.52f), Tilt(0f, 0f, 52f), new Vector3(1.15f))
         .AddBox(new Vector3(0f, 0f, 0f), new Vector3(0.56f, 0.14f, 0.09f), Gold)
         .AddBox(new Vector3(0.02f, 0.085f, 0f), new Vector3(0.42f, 0.04f, 0.07f), GoldDeep)
         .AddCylinder(new Vector3(0.5f, 0.02f, 0f), 0.03f, 0.46f, 8, GoldDeep, Tilt(0f, 0f, 90f))

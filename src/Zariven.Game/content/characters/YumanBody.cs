@@ -6,7 +6,7 @@ namespace Zariven.Game.Content.Characters;
 /// <summary>
 /// 尤曼, the market strongman: broad and heavy, dark-skinned, bald with a black beard and a
 /// topknot, bare arms with gold armbands and leather bracers, a short saffron vest over a bare
-/// chest, ballooning scarlet trousers and brown boots.
+/// chest, baggy scarlet trousers and brown boots.
 /// </summary>
 internal static class YumanBody
 {
@@ -31,9 +31,9 @@ internal static class YumanBody
             .AddSphere(new Vector3(0f, -0.5f, 0.01f), 0.14f, Round, 8, Skin));
         var thigh = On(LegL, "yuman-thigh", b => b
             .AddCone(new Vector3(0f, -0.4f, 0f), 0.2f, 0.22f, 0.82f, Round, Trousers));
-        // The trousers balloon over the calf and gather into the boot.
+        // The trousers stay wide over the calf and gather into the boot.
         var shin = On(ShinL, "yuman-shin", b => b
-            .AddSphere(new Vector3(0f, -0.25f, 0f), 0.23f, Round, 8, Trousers)
+            .AddCone(new Vector3(0f, -0.24f, 0f), 0.2f, 0.22f, 0.48f, Round, Trousers)
             .AddCone(new Vector3(0f, -0.58f, 0f), 0.13f, 0.16f, 0.3f, Round, Leather)
             .AddBox(new Vector3(0f, -0.76f, 0.07f), new Vector3(0.22f, 0.13f, 0.36f), Leather));
         return
@@ -48,8 +48,8 @@ internal static class YumanBody
                 .AddBox(new Vector3(0f, 0.3f, -0.36f), new Vector3(0.5f, 0.56f, 0.08f), Vest)),
             On(Chest, "yuman-chest", b => b
                 .AddCone(new Vector3(0f, 0.2f, 0f), 0.4f, 0.46f, 0.44f, Round, Skin)
-                .AddSphere(new Vector3(-0.16f, 0.22f, 0.28f), 0.17f, Round, 8, SkinShade)
-                .AddSphere(new Vector3(0.16f, 0.22f, 0.28f), 0.17f, Round, 8, SkinShade)
+                .AddBox(new Vector3(-0.14f, 0.26f, 0.36f), new Vector3(0.24f, 0.18f, 0.08f), SkinShade, Tilt(0f, 0f, -6f))
+                .AddBox(new Vector3(0.14f, 0.26f, 0.36f), new Vector3(0.24f, 0.18f, 0.08f), SkinShade, Tilt(0f, 0f, 6f))
                 .AddBox(new Vector3(-0.33f, 0.2f, -0.02f), new Vector3(0.18f, 0.46f, 0.82f), Vest)
                 .AddBox(new Vector3(0.33f, 0.2f, -0.02f), new Vector3(0.18f, 0.46f, 0.82f), Vest)
                 .AddBox(new Vector3(0f, 0.2f, -0.4f), new Vector3(0.56f, 0.46f, 0.08f), Vest)

@@ -51,7 +51,7 @@ public static partial class MenuLayout
         });
         var it = item.Transform;
         store.Name = UiKit.Label(it, "clothName", "", UiPlace.At(UiAnchor.Top, 0f, -24f, 420f, 70f), 54f, UiPalette.Ink);
-        UiKit.Icon(it, "CoinIcon", UiSprites.Coin, UiPlace.At(UiAnchor.Top, -120f, -120f, 40f, 40f));
+        store.PriceCoin = UiKit.Icon(it, "CoinIcon", UiSprites.Coin, UiPlace.At(UiAnchor.Top, -120f, -120f, 40f, 40f)).GameObject;
         store.Price = UiKit.Label(it, "Price", "", UiPlace.At(UiAnchor.Top, 40f, -116f, 260f, 48f), 40f, UiPalette.MaroonDeep, UiAnchor.Left);
 
         store.Buy = UiKit.Plain(it, "buyBtn", UiPlace.At(UiAnchor.Bottom, 0f, 24f, 300f, 92f), UiButtonStyle.Gold, 24f);

@@ -19,6 +19,9 @@ public sealed class StoreWidgets
 
     public Text Price { get; set; } = null!;
 
+    /// <summary>The coin before the price; shown only while there is a price.</summary>
+    public GameObject PriceCoin { get; set; } = null!;
+
     public Button Buy { get; set; } = null!;
 
     public Button Select { get; set; } = null!;
