@@ -6,9 +6,10 @@ namespace Zariven.Game.Tests;
 /// <summary>A headless game: the game's scenes registered, process state reset, 60 frames a second.</summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(string? scene = MainScene.Name, int seed = 1234)
+    /// <param name="settings">A settings store to keep, e.g. one on disk to start again from; an empty one in memory by default.</param>
+    public GameHost(string? scene = MainScene.Name, int seed = 1234, ISettingsStore? settings = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(settings is null ? null : new RuntimeOptions { Settings = settings });
         Random.Seed(seed);
         GameScenes.Register(Host.Runtime.Scenes);
         if (scene is not null)

@@ -11,9 +11,9 @@ namespace Zariven.Game.Tests.Menus;
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
-    public MenuGame(Action? stored = null)
+    public MenuGame(Action? stored = null, ISettingsStore? settings = null)
     {
-        Game = new GameHost(scene: null);
+        Game = new GameHost(scene: null, settings: settings);
         stored?.Invoke();
         Game.Runtime.Scenes.LoadImmediately(MenuScene.Name);
         Game.Step();

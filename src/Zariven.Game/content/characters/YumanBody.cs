@@ -5,7 +5,7 @@ namespace Zariven.Game.Content.Characters;
 
 /// <summary>
 /// 尤曼, the market strongman: broad and heavy, dark-skinned, bald with a black beard and a
-/// topknot, bare arms with gold armbands and leather bracers, a short saffron vest over a bare
+/// topknot, bare arms with gold armbands and leather bracers, a short indigo vest over a bare
 /// chest, baggy scarlet trousers and brown boots.
 /// </summary>
 internal static class YumanBody
@@ -13,7 +13,7 @@ internal static class YumanBody
     private static readonly Color Skin = Color.FromHex("#8A5536");
     private static readonly Color SkinShade = Color.FromHex("#74452B");
     private static readonly Color Beard = Color.FromHex("#1A120D");
-    private static readonly Color Vest = Color.FromHex("#E58A1F");
+    private static readonly Color Vest = Color.FromHex("#3B2C78");
     private static readonly Color Trousers = Color.FromHex("#B72E2A");
     private static readonly Color Leather = Color.FromHex("#5C3A1E");
     private static readonly Color Gold = Color.FromHex("#EFC04A");
