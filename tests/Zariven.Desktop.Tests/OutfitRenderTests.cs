@@ -1,0 +1,70 @@
+using Zariven.Engine;
+using Zariven.Game.Persistence;
+
+namespace Zariven.Desktop.Tests;
+
+/// <summary>
+/// Opens the real menu with a character chosen in the store beforehand and reads the screenshot
+/// where the menu model stands: different characters must draw different pictures.
+/// </summary>
+public sealed class OutfitRenderTests : IDisposable
+{
+    // Where the menu model stands on the 1280×720 menu, feet to cap.
+    private const int ModelLeft = 470, ModelRight = 650, ModelTop = 200, ModelBottom = 520;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("zariven-outfits-").FullName;
+
+    [DisplayFact]
+    public void Two_characters_draw_different_pictures_and_one_character_draws_the_same_twice()
+    {
+        var courier = Shoot("courier", player: 1);
+        var courierAgain = Shoot("courier-again", player: 1);
+        var strongman = Shoot("strongman", player: 3);
+
+        var same = Differing(courier, courierAgain);
+        var different = Differing(courier, strongman);
+        var area = (ModelRight - ModelLeft) * (ModelBottom - ModelTop);
+        Assert.True(different > area / 10, $"only {different} of {area} pixels differ between the courier and the strongman");
+        Assert.True(same * 5 < different, $"the courier drawn twice differs in {same} pixels, against {different} for two characters");
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // Past the menu's three seconds of loading picture.
+    private PngImage Shoot(string name, int player)
+    {
+        var data = Path.Combine(_folder, name);
+        Seed(data, player);
+        var path = Path.Combine(_folder, name + ".png");
+        var run = DesktopProcess.Run("--data-dir", data, "--frames", "240", "--screenshot", path, "--mute", "--seed", "1");
+        Assert.True(run.ExitCode == 0, $"the desktop exited with {run.ExitCode}:\n{run.Errors}");
+        return PngImage.Load(path);
+    }
+
+    // What the store would have written: the character owned and selected.
+    private static void Seed(string folder, int player)
+    {
+        Directory.CreateDirectory(folder);
+        using var store = SqliteSettingsStore.Open(folder);
+        using var runtime = new Runtime(new RuntimeOptions { Settings = store });
+        ProtectedPrefs.Configure(PrefsSecret.Load(folder));
+        ProtectedPrefs.SetInt(PrefKeys.Character(player), 1);
+        ProtectedPrefs.SetInt(PrefKeys.Player, player);
+        ProtectedPrefs.Save();
+    }
+
+    private static int Differing(PngImage a, PngImage b)
+    {
+        var count = 0;
+        for (var y = ModelTop; y < ModelBottom; y++)
+        {
+            for (var x = ModelLeft; x < ModelRight; x++)
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                if (Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))) > 40)
+                    count++;
+            }
+        }
+        return count;
+    }
+}
