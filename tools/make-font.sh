@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
 # Makes the committed font subset: one face of Noto Sans CJK (Bold, Simplified Chinese) cut down
-# to the glyphs in tools/glyphs.txt (printable ASCII plus every Chinese character of the game's
-# texts), with its OFL licence beside it. Add a character to glyphs.txt and run this again
-# whenever the game shows a new one.
+# to the characters the game can show, with its OFL licence beside it. The list (tools/glyphs.txt:
+# printable ASCII plus every other character of the string literals under src/) is collected by
+# tools/Zariven.Glyphs, the same collector the text-coverage test uses; run this again whenever
+# the game gets a new text.
 #
-# Needs Debian's fonts-noto-cjk and python3-fonttools:
+# Needs the .NET SDK, Debian's fonts-noto-cjk and python3-fonttools:
 #   apt-get install fonts-noto-cjk python3-fonttools
 set -euo pipefail
 
@@ -22,6 +23,7 @@ done
 "$python" -c 'import fontTools' 2>/dev/null || { echo "fontTools missing: apt-get install python3-fonttools" >&2; exit 1; }
 
 mkdir -p "$out_dir"
+dotnet run --project "$root/tools/Zariven.Glyphs" -- "$root" "$root/tools/glyphs.txt"
 # .ttc collections do not load in raylib; face 2 of the collection is the SC face.
 "$python" -m fontTools.subset "$source_font" --font-number=2 \
     --text-file="$root/tools/glyphs.txt" --no-hinting --output-file="$out_font"

@@ -60,7 +60,7 @@ public class PickupsBench
         }
 
         Controller.magnetTime = Controller.flyTime = Controller.doubleJumpTime = Controller.doubleCoinTime = 1e6f;
-        Controller.speed = 10f;
+        Controller.speed = RunTuning.StartSpeed;
         _runtime.Tick(1f / 60f);
         absorb.mg();
         absorb.kv();

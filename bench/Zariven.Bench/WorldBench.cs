@@ -42,7 +42,7 @@ public class WorldBench
         GameScenes.Register(_main.Runtime.Scenes);
         _main.Runtime.Scenes.LoadImmediately(MainScene.Name);
         _main.Step();
-        Controller.speed = 38f;
+        Controller.speed = RunTuning.TopSpeed;
         for (var i = 0; i < 600; i++)
             MainSceneFrame();
     }

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Zariven.Desktop.Audio;
 using Zariven.Desktop.Input;
 using Zariven.Desktop.Rendering;
+using Zariven.Demos;
 using Zariven.Engine;
 using Zariven.Game.Host;
 using Zariven.Game.Persistence;
@@ -21,22 +22,19 @@ internal sealed class DesktopApp : IDisposable
     private readonly FrameStats? _stats;
     private readonly WindowRenderer _renderer;
     private readonly IAudioBackend _audio;
-    private readonly SqliteSettingsStore _settings;
     private readonly Runtime _runtime;
     private int _frame;
     private bool _firstFrameLogged;
 
-    public DesktopApp(DesktopOptions options)
+    /// <param name="data">The launch's settings; the caller keeps and closes them, after the app.</param>
+    public DesktopApp(DesktopOptions options, DesktopData data)
     {
         _options = options;
         _pacer = new FramePacer(unpaced: options.BenchFrames is not null);
         if (options.BenchFrames is { } benchFrames)
             _stats = new FrameStats(benchFrames);
-        if (options.Seed is { } seed)
-            Engine.Random.Seed(seed);
 
-        _settings = SqliteSettingsStore.Open(options.DataDir);
-        ProtectedPrefs.Configure(PrefsSecret.Load(_settings.Folder));
+        ProtectedPrefs.Configure(PrefsSecret.Load(data.Store.Folder));
         DesktopActivity.Channel = options.Channel;
         OpenWindow(options);
         _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
@@ -45,14 +43,16 @@ internal sealed class DesktopApp : IDisposable
         {
             Input = new RaylibInputSource(),
             Audio = _audio,
-            Settings = _settings,
+            Settings = data.Store,
         });
+        if (options.Seed is { } seed)
+            _runtime.Random.Seed(seed);
         _runtime.DrawFrame = _renderer.DrawFrame;
         _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
         SceneCatalog.Register(_runtime);
-        _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(_runtime, options.Scene));
+        _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(options.Scene));
         if (options.Demo is { } demo)
-            Game.Scenes.GameDemos.Start(demo);
+            DemoRegistry.Start(demo);
     }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached.</summary>
@@ -86,7 +86,6 @@ internal sealed class DesktopApp : IDisposable
     {
         // The runtime closes the audio backend; the window goes last, the GL objects just before it.
         _runtime.Dispose();
-        _settings.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

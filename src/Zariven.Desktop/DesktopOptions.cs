@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using Zariven.Demos;
 using Zariven.Game.Scenes;
 
 namespace Zariven.Desktop;
@@ -6,18 +8,22 @@ namespace Zariven.Desktop;
 /// <summary>The command line of the desktop game; <see cref="Parse"/> refuses anything it does not know.</summary>
 public sealed class DesktopOptions
 {
-    public const string HelpText = """
+    private const int HelpWidth = 100;
+    private const string HelpIndent = "                          ";
+
+    /// <summary>The usage text; the scene and demo names come from their catalogues.</summary>
+    public static string HelpText { get; } = $"""
         Usage: Zariven.Desktop [options]
 
-          --scene NAME            scene to open (default: menu; main until a menu exists)
+          --scene NAME            scene to open (default: {GameScenes.First}); one of
+        {List(SceneCatalog.Names)}
           --frames N              quit after N frames
           --screenshot PATH       save a frame as PNG to PATH
           --screenshot-frame K    the frame to save, 1 … N (default: the last)
           --bench N               run N frames unpaced and print frame-time figures
-          --demo NAME             a scripted moment in the main scene: jump, roll, fall, fly,
-                                  flash, lamp-offer, game-over, video, cruise, power-ups, treasures,
-                                  power-list, magnet, treasure, show-TAG; or in the menu:
-                                  menu-upgrades, menu-quit, menu-video (use a scratch --data-dir)
+          --demo NAME             a scripted moment, played in its own scene and, unless --data-dir
+                                  is given, in a scratch data folder that goes when the game closes:
+        {List(DemoRegistry.Names)}
           --data-dir DIR          where settings are kept (default: the user's data folder)
           --channel NAME          the distribution channel the host reports (default: Oppo)
           --seed N                seed the random generator, so a run replays exactly
@@ -41,7 +47,7 @@ public sealed class DesktopOptions
     /// <summary>Frames of the frame-time benchmark; null when not benchmarking.</summary>
     public int? BenchFrames { get; private set; }
 
-    /// <summary>A scripted moment to start with its scene (see the game's runner, flow and menu demos).</summary>
+    /// <summary>A scripted moment to start with its scene (see <see cref="DemoRegistry"/>).</summary>
     public string? Demo { get; private set; }
 
     public string? DataDir { get; private set; }
@@ -138,14 +144,38 @@ public sealed class DesktopOptions
             throw new OptionsException($"--screenshot-frame {ScreenshotFrame} lies beyond the last frame ({FrameLimit}).");
         if (BenchFrames is not null && Frames is not null)
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
+        if (Scene is not null && !SceneCatalog.Names.Contains(Scene))
+            throw new OptionsException($"There is no scene '{Scene}' (known: {string.Join(", ", SceneCatalog.Names)}).");
         if (Demo is not null)
         {
-            var scene = GameDemos.SceneOf(Demo)
-                ?? throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", GameDemos.Names)}).");
+            var scene = DemoRegistry.SceneOf(Demo)
+                ?? throw new OptionsException($"There is no demo '{Demo}' (known: {string.Join(", ", DemoRegistry.Names)}).");
             if (Scene is not null && Scene != scene)
                 throw new OptionsException($"--demo {Demo} plays in the '{scene}' scene, not '{Scene}'.");
             Scene = scene;
         }
+    }
+
+    // Names after the help's indent, comma-separated, wrapped to the help's width.
+    private static string List(IEnumerable<string> names)
+    {
+        var text = new StringBuilder(HelpIndent);
+        var line = HelpIndent.Length;
+        var first = true;
+        foreach (var name in names)
+        {
+            var piece = first ? name : ", " + name;
+            if (!first && line + piece.Length + 1 > HelpWidth)
+            {
+                text.Append(",\n").Append(HelpIndent);
+                line = HelpIndent.Length;
+                piece = name;
+            }
+            text.Append(piece);
+            line += piece.Length;
+            first = false;
+        }
+        return text.ToString();
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

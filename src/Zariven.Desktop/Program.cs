@@ -20,7 +20,9 @@ if (options.ShowHelp)
 
 try
 {
-    using var app = new DesktopApp(options);
+    // Opened first and closed last, so a scratch folder goes even when the window cannot open.
+    using var data = DesktopData.Open(options);
+    using var app = new DesktopApp(options, data);
     app.Run();
     return 0;
 }

@@ -1,3 +1,5 @@
+using Zariven.Demos;
+
 namespace Zariven.Desktop.Tests;
 
 /// <summary>
@@ -58,15 +60,6 @@ public sealed class RenderTests : IDisposable
         Assert.True(differing < near.Width * near.Height / 200, $"{differing} pixels differ at z = −99000");
     }
 
-    [DisplayFact]
-    public void An_unknown_scene_falls_back_to_the_fixture_and_says_so()
-    {
-        var (image, errors) = Shoot("nowhere", 1280, 720, frames: 3);
-
-        Assert.Contains("Scene 'nowhere' is not registered", errors);
-        Assert.True(CountByHalf(image, IsRed).Right > 6000);
-    }
-
     [Fact]
     public void Bad_options_exit_with_code_2_and_a_message_and_help_lists_the_options()
     {
@@ -77,6 +70,17 @@ public sealed class RenderTests : IDisposable
         Assert.Contains("--frames needs a whole number, not 'lots'", bad.Errors);
         Assert.Equal(0, help.ExitCode);
         Assert.Contains("--screenshot-frame K", help.Output);
+        // The help's lists come from the catalogues, so a new demo or scene shows up by itself.
+        Assert.All(DemoRegistry.Names.Concat(SceneCatalog.Names), name => Assert.Contains(name, help.Output));
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_with_code_2_and_lists_the_scenes()
+    {
+        var run = DesktopProcess.Run("--scene", "nowhere", "--frames", "3");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("There is no scene 'nowhere' (known: menu, main, __fixture, __fixture_far, __bench, __ui)", run.Errors);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

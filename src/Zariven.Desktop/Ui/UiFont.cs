@@ -52,7 +52,7 @@ internal sealed unsafe class UiFont : IDisposable
         if (_glyphIndex.TryGetValue(codepoint, out var index))
             return index;
         if (_reportedMissing.Add(codepoint))
-            Log.Warning($"The font subset has no glyph for '{char.ConvertFromUtf32(codepoint)}' (U+{codepoint:X4}); add it to tools/glyphs.txt and run tools/make-font.sh.");
+            Log.Warning($"The font subset has no glyph for '{char.ConvertFromUtf32(codepoint)}' (U+{codepoint:X4}); run tools/make-font.sh, which collects every text of the game.");
         return _fallback;
     }
 

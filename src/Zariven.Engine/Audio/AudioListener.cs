@@ -7,18 +7,11 @@ namespace Zariven.Engine;
 /// </summary>
 public sealed class AudioListener : Component
 {
-    private static float _volume = 1f;
-
-    /// <summary>The master volume, 0–1, for the whole process; values outside are clamped.</summary>
+    /// <summary>The current runtime's master volume, 0–1 (see <see cref="AudioSystem.MasterVolume"/>).</summary>
     public static float Volume
     {
-        get => _volume;
-        set
-        {
-            if (float.IsNaN(value))
-                throw new ArgumentOutOfRangeException(nameof(value), value, "Master volume must be a number.");
-            _volume = Mathf.Clamp01(value);
-        }
+        get => Runtime.Current.Audio.MasterVolume;
+        set => Runtime.Current.Audio.MasterVolume = value;
     }
 
     internal override void OnAddedToRuntime(Runtime runtime) => runtime.Registry<AudioListener>().Add(this);

@@ -18,6 +18,7 @@ public sealed class AudioSystem : IDisposable
     private readonly HashSet<AudioClip> _loaded = new();
     private readonly List<OneShotVoice> _pointVoices = new();
     private float _sentMaster = float.NaN;
+    private float _masterVolume = 1f;
     private float _now;
     private Runtime? _runtime;
 
@@ -25,6 +26,18 @@ public sealed class AudioSystem : IDisposable
 
     /// <summary>Whether a device plays the sound; without one everything is bookkept and nothing heard.</summary>
     public bool HasDevice => _backend.IsAvailable;
+
+    /// <summary>The master volume, 0–1, of this runtime's sound (1 when it is made); values outside are clamped.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            if (float.IsNaN(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Master volume must be a number.");
+            _masterVolume = Mathf.Clamp01(value);
+        }
+    }
 
     /// <summary>False while a listener exists and none is live; as of the end of the last frame.</summary>
     public bool IsAudible { get; private set; } = true;
@@ -41,7 +54,7 @@ public sealed class AudioSystem : IDisposable
         _runtime = runtime;
         _now = runtime.Clock.UnscaledElapsed;
         IsAudible = ListenerIsOn(runtime);
-        var master = IsAudible ? AudioListener.Volume : 0f;
+        var master = IsAudible ? _masterVolume : 0f;
         if (master != _sentMaster)
         {
             _sentMaster = master;

@@ -8,17 +8,29 @@ namespace Zariven.Engine;
 /// <para>When the hooks run:</para>
 /// <list type="number">
 /// <item><c>Awake</c> on creation, then <c>OnEnable</c> each time the behaviour becomes enabled on an active object.</item>
-/// <item>Each frame, in this order:
-///   (1) a scene load requested last frame happens — the old scene's objects are destroyed
-///       except those that survive loads, the builder runs, <c>Awake</c>/<c>OnEnable</c> run as objects are made;
-///   (2) <c>Start</c> for every enabled behaviour that has not started;
-///   (3) physics steps of 0.02 s of game time while the accumulated time allows (at most 0.333 s a frame):
-///       <c>FixedUpdate</c> of all, then <c>OnTriggerEnter</c> for new overlaps, <c>OnTriggerStay</c>
-///       for every overlap, <c>OnTriggerExit</c> for ended ones, on the behaviours of both objects;
-///   (4) <c>Update</c> of all, in creation order;
-///   (5) routines waiting for the next frame or whose wait ran out take their next step, then
-///       delayed calls whose time has come, then messages sent before this frame;
-///   (6) <c>LateUpdate</c> of all; the frame is drawn; objects destroyed during the frame are removed.</item>
+/// <item>Each frame, in this order (<see cref="Runtime.Tick"/> runs it):
+///   (1) scene load: one requested last frame happens — the old scene's objects are destroyed except
+///       those that survive loads, the builder runs, <c>Awake</c>/<c>OnEnable</c> run as objects are made;
+///   (2) <c>Start</c> for every enabled behaviour that has not started (one made by a <c>Start</c> starts in the same pass);
+///   (3) physics: steps of 0.02 s of game time while the accumulated time allows — at most 17 a frame
+///       whatever the time scale; when the cap bites, more than a step left over is dropped, not carried.
+///       Each step runs <c>FixedUpdate</c> of all, then the triggers: <c>OnTriggerExit</c> for ended overlaps, <c>OnTriggerEnter</c> for new ones,
+///       <c>OnTriggerStay</c> for every overlap, on the behaviours of both objects;
+///   (4) UI dispatch: a click on a button runs its handler;
+///   (5) <c>Update</c> of all started behaviours, in creation order;
+///   (6) routines waiting for the next frame or whose wait ran out take their next step;
+///   (7) delayed calls whose time has come;
+///   (8) delayed destroys whose time has come (<c>OnDisable</c>/<c>OnDestroy</c> run now);
+///   (9) messages sent before this frame are delivered;
+///   (10) <c>Start</c> again, for behaviours made since (2) — by an <c>Update</c>, a routine, a delayed call,
+///       a message — so what they set up is posed, heard and drawn this frame; their first
+///       <c>Update</c> is next frame, their first <c>LateUpdate</c> this one;
+///   (11) animation: clip players advance and pose their joints;
+///   (12) <c>LateUpdate</c> of all started behaviours;
+///   (13) audio: sources and one-shots are synced to the backend;
+///   (14) draw: the host draws the frame;
+///   (15) removal: objects destroyed during the frame are taken out.
+///   A behaviour made after (10) (in a <c>LateUpdate</c> or while drawing) starts in (2) of the next frame.</item>
 /// <item><c>OnDisable</c> when disabled or deactivated, <c>OnDestroy</c> when destroyed.</item>
 /// </list>
 /// </summary>

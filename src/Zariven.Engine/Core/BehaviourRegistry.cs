@@ -49,8 +49,11 @@ internal sealed class BehaviourRegistry
             behaviour.CallOnEnable();
     }
 
+    /// <summary>Start for every live behaviour not yet started; runs twice a frame (see <see cref="Behaviour"/>).</summary>
     public void RunStarts()
     {
+        if (_unstarted.Count == 0)
+            return;
         // Index loop: a Start may create objects, whose behaviours start in this same pass.
         for (var i = 0; i < _unstarted.Count; i++)
         {
@@ -76,7 +79,7 @@ internal sealed class BehaviourRegistry
 
     public void RunUpdates()
     {
-        // Behaviours made during this pass first update next frame, after their Start.
+        // Behaviours made during this pass first update next frame, after their Start later in this one.
         var count = _update.Count;
         for (var i = 0; i < count; i++)
         {

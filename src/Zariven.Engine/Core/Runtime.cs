@@ -2,8 +2,8 @@ namespace Zariven.Engine;
 
 /// <summary>
 /// Everything one running game owns: its objects, clock, routines, physics, input, audio, UI and
-/// settings. The static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Physics"/>,
-/// <see cref="SceneManager"/>) reach <see cref="Current"/>; a test makes a fresh runtime, so
+/// settings, and its one-of-a-kind <see cref="Services"/>. The static facades (<see cref="Time"/>,
+/// <see cref="Input"/>, <see cref="Physics"/>, <see cref="SceneManager"/>, <see cref="Engine.Random"/>) reach <see cref="Current"/>; a test makes a fresh runtime, so
 /// nothing leaks from one test to the next. The host calls <see cref="Tick"/> once per frame.
 /// </summary>
 public sealed class Runtime : IDisposable
@@ -28,6 +28,7 @@ public sealed class Runtime : IDisposable
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
         Ui = new UiSystem(this);
         Settings = options.Settings ?? new MemorySettingsStore();
+        Services = new ServiceRegistry(this);
         _current = this;
     }
 
@@ -52,8 +53,14 @@ public sealed class Runtime : IDisposable
 
     public ISettingsStore Settings { get; }
 
-    /// <summary>Every log entry written while this runtime was current.</summary>
-    public List<LogEntry> LogBuffer { get; } = new();
+    /// <summary>The one-per-runtime objects the game reaches through its own static names.</summary>
+    public ServiceRegistry Services { get; }
+
+    /// <summary>The generator behind <see cref="Engine.Random"/>; fresh and unseeded in a new runtime.</summary>
+    public RandomSource Random => Services.Get<RandomSource>();
+
+    /// <summary>The latest log entries written while this runtime was current (a bounded ring).</summary>
+    public LogRing LogBuffer { get; } = new();
 
     /// <summary>Frames per second the host should pace to; −1 means as fast as allowed.</summary>
     public int TargetFrameRate { get; set; } = -1;
@@ -78,6 +85,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Called between LateUpdate and the removal of destroyed objects: where the host draws.</summary>
     public Action<Runtime>? DrawFrame { get; set; }
 
+    /// <summary>The service of type <typeparamref name="T"/>, made with its parameterless constructor on first use.</summary>
+    public T Service<T>() where T : class, new() => Services.Get<T>();
+
+    /// <summary>The service of type <typeparamref name="T"/>, made by <paramref name="create"/> on first use (see <see cref="ServiceRegistry"/>).</summary>
+    public T Service<T>(Func<Runtime, T> create) where T : class => Services.Get(create);
+
     /// <summary>The live components of one engine type (renderers, sources, colliders), kept as they come and go.</summary>
     public ComponentList<T> Registry<T>() where T : Component
     {
@@ -89,8 +102,8 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
-    /// Runs one frame of <paramref name="realDeltaTime"/> real seconds: scene load, Start, physics steps,
-    /// Update, routines and delayed calls and messages, LateUpdate, drawing, removal of destroyed objects.
+    /// Runs one frame of <paramref name="realDeltaTime"/> real seconds, through the phases listed on
+    /// <see cref="Behaviour"/> in that order. Each phase is one call here, so what it runs stays in one place.
     /// </summary>
     public void Tick(float realDeltaTime)
     {
@@ -113,6 +126,8 @@ public sealed class Runtime : IDisposable
             Scheduler.Step();
             RunPendingDestroys();
             Messages.Deliver(this);
+            // Objects made since the first pass set themselves up before they are first posed and drawn.
+            Behaviours.RunStarts();
             AnimationSystem.Step(this);
             Behaviours.RunLateUpdates();
             Audio.EndFrame(this);
@@ -141,6 +156,7 @@ public sealed class Runtime : IDisposable
         Routines.Clear();
         Scheduler.Clear();
         Messages.Clear();
+        Services.Clear();
         Audio.Dispose();
         if (_current == this)
             _current = null;

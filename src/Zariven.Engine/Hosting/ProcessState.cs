@@ -1,7 +1,8 @@
 namespace Zariven.Engine;
 
 /// <summary>
-/// Process-wide state outside any runtime (the game's static fields, the shared random generator).
+/// Process-wide state outside any runtime (the game's static fields; the random generator and the
+/// other one-per-runtime objects live in <see cref="Runtime.Services"/> and need no reset).
 /// Each owner registers how to put its state back to process start; tests call <see cref="Reset"/>
 /// so one test's statics never reach the next.
 /// </summary>
@@ -21,8 +22,6 @@ public static class ProcessState
 
     public static void Reset()
     {
-        Random.Unseed();
-        AudioListener.Volume = 1f;
         Action[] resets;
         lock (Resets)
             resets = Resets.ToArray();

@@ -18,7 +18,20 @@ public sealed class AudiosManager : Behaviour
 
     public const string BackgroundObjectName = "Audio Background";
 
-    public static AudiosManager? instance;
+    /// <summary>The current runtime's manager, set by its Start; null before that, after its object is destroyed, or with no runtime.</summary>
+    public static AudiosManager? instance
+    {
+        get => Runtime.CurrentOrNull?.Services.Find<AudiosManager>();
+        set
+        {
+            if (Runtime.CurrentOrNull is not { } runtime)
+                return;
+            if (value is null)
+                runtime.Services.Remove<AudiosManager>();
+            else
+                runtime.Services.Set(value);
+        }
+    }
 
     public AudioClip? backgroundClip;
     public List<SoundGroup> musicClips = new();
@@ -26,8 +39,6 @@ public sealed class AudiosManager : Behaviour
     public AudioSource? sourcebg;
 
     private static readonly WaitForSeconds MusicDelay = new(0.1f);
-
-    static AudiosManager() => ProcessState.Register(static () => instance = null);
 
     protected override void Start()
     {

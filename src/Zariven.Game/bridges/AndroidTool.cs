@@ -27,31 +27,15 @@ public sealed class AndroidTool : Behaviour
     public const string delayAd = "DelayChaPing";
     public const string timerAd = "TimerChaPing";
 
-    private static AndroidTool? _single;
-
     private HostClass? jc;
     private IHostActivity? jo;
     private Dictionary<int, AdCallBack?> actions = new();
 
-    static AndroidTool() => ProcessState.Register(static () => _single = null);
-
     /// <summary>
-    /// The bridge. The first use makes the object "AndroidObj" with this behaviour (its creation step
-    /// runs at once) and keeps it across scene loads; later uses return the same one.
+    /// The current runtime's bridge. The first use makes the object "AndroidObj" with this behaviour
+    /// (its creation step runs at once) and keeps it across scene loads; later uses return the same one.
     /// </summary>
-    public static AndroidTool single
-    {
-        get
-        {
-            // A runtime made after the last one ended (a test, a restart of the host) gets a bridge of its own.
-            if (_single is { } existing && !existing.GameObject.IsDestroyed && existing.GameObject.Runtime == Runtime.CurrentOrNull)
-                return existing;
-            var obj = new GameObject(objName);
-            _single = obj.AddComponent<AndroidTool>();
-            GameObject.DontDestroyOnLoad(obj);
-            return _single;
-        }
-    }
+    public static AndroidTool single => Runtime.Current.Service(static _ => Create());
 
     /// <summary>The host activity this bridge calls; for tests that inspect what the host saw.</summary>
     public IHostActivity Activity => jo ?? throw new InvalidOperationException("AndroidTool has not been created yet.");
@@ -176,6 +160,13 @@ public sealed class AndroidTool : Behaviour
                 Show(kefu, moregame, privacy, kefuShown: false, moregameShown: false, privacyShown: true);
                 break;
         }
+    }
+
+    private static AndroidTool Create()
+    {
+        var obj = new GameObject(objName);
+        GameObject.DontDestroyOnLoad(obj);
+        return obj.AddComponent<AndroidTool>();
     }
 
     private static void Show(GameObject kefu, GameObject moregame, GameObject privacy, bool kefuShown, bool moregameShown, bool privacyShown)

@@ -21,7 +21,7 @@ public sealed partial class GameControll
         MainMenuPanel!.SetActive(true);
         timerl = 0f;
         sl!.FillAmount = 1f;
-        playerSprite!.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        playerSprite!.Transform.LocalScale = RunTuning.SpriteNormal;
     }
 
     /// <summary>

@@ -16,8 +16,6 @@ public sealed class HostOverlays : Behaviour
     /// <summary>How long a rewarded video lasts, in real seconds (it plays on while the game's time is stopped).</summary>
     public const float VideoSeconds = 5f;
 
-    private static HostOverlays? _current;
-
     private string? _videoKind;
     private float _videoLeft;
     private long _videoShownFrame;
@@ -25,22 +23,11 @@ public sealed class HostOverlays : Behaviour
     private string? _interstitial;
     private string? _page;
 
-    static HostOverlays() => ProcessState.Register(static () => _current = null);
-
     /// <summary>The overlays of the current runtime, made now if it has none.</summary>
-    public static HostOverlays Current
-    {
-        get
-        {
-            if (_current is { } existing && !existing.GameObject.IsDestroyed && existing.GameObject.Runtime == Runtime.CurrentOrNull)
-                return existing;
-            _current = HostOverlayScreens.Build();
-            return _current;
-        }
-    }
+    public static HostOverlays Current => Runtime.Current.Service(static _ => HostOverlayScreens.Build());
 
     /// <summary>Something of the host covers the game: a screen behind it should not act on Escape or clicks.</summary>
-    public static bool AnyShown => _current is { } overlays && overlays.GameObject.Runtime == Runtime.CurrentOrNull && overlays.IsShowingAny;
+    public static bool AnyShown => Runtime.CurrentOrNull?.Services.Find<HostOverlays>() is { IsShowingAny: true };
 
     public bool IsShowingAny => _videoKind is not null || _interstitial is not null || _page is not null;
 

@@ -63,8 +63,8 @@ public sealed class itemAbsorb : Behaviour
 
     // A bar empties this long before its power-up ends.
     private const float BarLead = 0.3f;
-    // The flight's bar runs over flyTime + 2.7: it empties 0.3 s before the descent at flyTime + 3.
-    private const float FlightBarExtra = 2.7f;
+    // The flight's bar empties BarLead before the descent, not before the flight's end.
+    private const float FlightBarExtra = RunTuning.FlightDescentOffset - BarLead;
 
     private GameObject? mPanel;
     private GameObject? kPanel;

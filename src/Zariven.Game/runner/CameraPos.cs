@@ -39,8 +39,8 @@ public sealed class CameraPos : Behaviour
 
         var dt = Time.DeltaTime;
         var player = target.Transform.Position;
-        posCamera.X = Mathf.Lerp(posCamera.X, player.X, dt * 5f);
-        posCamera.Y = Mathf.Lerp(posCamera.Y, player.Y + startPos.Y, dt * 5f);
+        posCamera.X = Mathf.Lerp(posCamera.X, player.X, dt * RunTuning.CameraFollowRate);
+        posCamera.Y = Mathf.Lerp(posCamera.Y, player.Y + startPos.Y, dt * RunTuning.CameraFollowRate);
         posCamera.Z = Mathf.Lerp(posCamera.Z, player.Z + startPos.Z, 10f);
         Transform.Position = posCamera;
 

@@ -5,9 +5,6 @@ namespace Zariven.Game.Runner;
 /// <summary>The runner's five actions (routines) and the small helpers they share.</summary>
 public sealed partial class Controller
 {
-    private static readonly Vector3 SpriteNormal = new(0.7f, 0.7f, 1f);
-    private static readonly Vector3 SpriteSmall = new(0.3f, 0.3f, 1f);
-    private static readonly Vector3 SpriteDead = new(0.7f, -0.7f, 1f);
     private static readonly Vector3 ShadowStanding = new(2f, 2f, 1.2f);
     private static readonly Vector3 ShadowRolling = new(2.3f, 2.3f, 1.2f);
 
@@ -18,7 +15,7 @@ public sealed partial class Controller
 
     private static readonly WaitForSeconds WaitSwipe = new(1f);
     private static readonly WaitForSeconds WaitJump = new(0.1f);
-    private static readonly WaitForSeconds WaitDown = new(0.75f);
+    private static readonly WaitForSeconds WaitDown = new(RunTuning.RollSeconds);
     private static readonly WaitForSeconds WaitDead = new(1f);
 
     /// <summary>One lane to the left, or a bump against the left edge.</summary>
@@ -92,10 +89,10 @@ public sealed partial class Controller
         {
             gPower = 5;
         }
-        SetScale(playerSprite, SpriteSmall);
+        SetScale(playerSprite, RunTuning.SpriteSmall);
         Sound(SoundNames.Swipe);
         yield return WaitDown;
-        SetScale(playerSprite, SpriteNormal);
+        SetScale(playerSprite, RunTuning.SpriteNormal);
         SetCapsule(StandingHeight, StandingCenter);
         SetScale(ShadowPlane, ShadowStanding);
         iRoll = false;
@@ -117,7 +114,7 @@ public sealed partial class Controller
         {
             SetAnimation(AnimationManager.State.Die);
         }
-        SetScale(playerSprite, SpriteDead);
+        SetScale(playerSprite, RunTuning.SpriteDead);
         yield return WaitDead;
     }
 

@@ -19,7 +19,7 @@ public sealed partial class Controller : Behaviour
     // Run state: lives for the process; see ResetRunState for the values before the first run.
     public static float speed;
     public static float Distance;
-    public static float jumpHeight = 43f;
+    public static float jumpHeight = RunTuning.JumpHeight;
     public static int kd;
     public static bool iFly;
     public static bool iDie;
@@ -43,8 +43,8 @@ public sealed partial class Controller : Behaviour
     public GameObject? magnetObject;
     public GameObject? lTap;
     public GameObject? rTap;
-    public float swipeDistance = 2f;
-    public float speedAddDistance = 2.5f;
+    public float swipeDistance = RunTuning.LaneOffset;
+    public float speedAddDistance = RunTuning.FirstSpeedUpDistance;
     public Transform? raycast;
     public bool iRoll;
     public GameObject? dieEffect;
@@ -52,14 +52,14 @@ public sealed partial class Controller : Behaviour
     public GameObject? shieldEffect;
     public GameObject? playerSprite;
 
-    private const float FlightCeiling = 30f;
-    private const float ProbeLength = 0.5f;
+    /// <summary>How far the three block probes reach from the hips.</summary>
+    public const float ProbeLength = 0.5f;
 
     private AnimationManager? animationManager;
     private bool canControl;
     private bool setGrav;
     private bool flyAnimation;
-    private float gravity = 130f;
+    private float gravity = RunTuning.Gravity;
     private float timeJumping = 0.3f;
     private float curPosition;
     private int gPower = 1;
@@ -92,7 +92,7 @@ public sealed partial class Controller : Behaviour
     {
         speed = 0f;
         Distance = 0f;
-        jumpHeight = 43f;
+        jumpHeight = RunTuning.JumpHeight;
         kd = 0;
         iFly = iDie = iJump = isSwipe = iMagnet = doubleJump = ForJumpStart = coinIsVisible = false;
         cF = cJ = cM = 0f;
@@ -118,7 +118,7 @@ public sealed partial class Controller : Behaviour
         dieEffect?.SetActive(false);
         shieldEffect?.SetActive(false);
         Distance = 0f;
-        speed = 10f;
+        speed = RunTuning.StartSpeed;
         fInitialX = fInitialY = fFinalX = fFinalY = inputX = inputY = 0f;
         iTouchStateFlag = 0;
         sSwipeDirection = SwipeDirection.Null;
@@ -137,7 +137,7 @@ public sealed partial class Controller : Behaviour
         doubleCoinTime = DurationForLevel(x2t);
         doubleJumpTime = DurationForLevel(bts);
         Invoke(nameof(StartEffect), 1f);
-        SetScale(playerSprite, SpriteNormal);
+        SetScale(playerSprite, RunTuning.SpriteNormal);
     }
 
     /// <summary>Seconds a power-up lasts at an upgrade level: 15 at level 1, 5 more per level, 10 outside 1–5.</summary>
@@ -195,7 +195,7 @@ public sealed partial class Controller : Behaviour
             SetAnimation(AnimationManager.State.Run);
             animPlaySaving = true;
         }
-        if (savingTime > 4f)
+        if (savingTime > RunTuning.ProtectedSeconds)
         {
             savingTime = 0f;
             GameControll.SaveMe = false;
@@ -240,21 +240,21 @@ public sealed partial class Controller : Behaviour
             if (!flyAnimation)
                 FlyAnim();
             cF += dt;
-            if (Transform.Position.Y >= FlightCeiling)
+            if (Transform.Position.Y >= RunTuning.FlightCeiling)
             {
                 coinIsVisible = true;
                 var position = Transform.Position;
-                Transform.Position = new Vector3(position.X, FlightCeiling, position.Z);
+                Transform.Position = new Vector3(position.X, RunTuning.FlightCeiling, position.Z);
             }
-            if (cF >= flyTime + 3f)
+            if (cF >= flyTime + RunTuning.FlightDescentOffset)
             {
                 coinIsVisible = false;
                 jpuckObject?.SetActive(false);
                 flyAnimation = false;
-                gravity = 140f;
-                moveDirection.Y += dt * -140f * gPower;
+                gravity = RunTuning.DescentGravity;
+                moveDirection.Y += dt * -RunTuning.DescentGravity * gPower;
             }
-            if (cF >= flyTime + 3.1f)
+            if (cF >= flyTime + RunTuning.FlightEndOffset)
             {
                 iFly = false;
                 cF = 0f;
@@ -263,18 +263,18 @@ public sealed partial class Controller : Behaviour
         }
         else if (setGrav && IsGrounded)
         {
-            gravity = 130f;
+            gravity = RunTuning.Gravity;
             setGrav = false;
         }
     }
 
-    /// <summary>One speed-up: +1.2 up to 38, and the next one twice as far.</summary>
+    /// <summary>One speed-up: <see cref="RunTuning.SpeedStep"/> more, up to <see cref="RunTuning.TopSpeed"/>, and the next one twice as far.</summary>
     public void AddSpeed()
     {
-        speed += 1.2f;
+        speed += RunTuning.SpeedStep;
         speedAddDistance *= 2f;
-        if (speed > 38f)
-            speed = 38f;
+        if (speed > RunTuning.TopSpeed)
+            speed = RunTuning.TopSpeed;
     }
 
     private void RecogniseSwipe()
@@ -335,7 +335,7 @@ public sealed partial class Controller : Behaviour
         moveDirection.Y -= gravity * dt * gPower;
         controller?.Move(moveDirection * dt);
         var position = Transform.Position;
-        Transform.Position = Vector3.Lerp(position, new Vector3(curPosition, position.Y, position.Z), Mathf.Clamp01(dt * 6f));
+        Transform.Position = Vector3.Lerp(position, new Vector3(curPosition, position.Y, position.Z), Mathf.Clamp01(dt * RunTuning.LaneGlideRate));
     }
 
     /// <summary>Classifies the drag from the touch-down point to the latest point.</summary>

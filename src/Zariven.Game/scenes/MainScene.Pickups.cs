@@ -1,5 +1,4 @@
 using Zariven.Game.Content.Pickups;
-using Zariven.Game.Content.Road;
 
 namespace Zariven.Game.Scenes;
 
@@ -19,9 +18,10 @@ public static partial class MainScene
 
     public static readonly Vector3 MagnetFieldCenter = new(0f, 3f, 10.5f);
 
-    static partial void BuildPickups(MainSceneRig rig)
+    /// <summary>The pickup absorber and the magnet on the player, and the power-up list on the HUD's panel.</summary>
+    private static void BuildPickups(RunnerRig runner, GameControll flow)
     {
-        var player = rig.Player;
+        var player = runner.Player;
         player.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
@@ -29,7 +29,7 @@ public static partial class MainScene
             c.Center = AbsorberCenter;
         });
 
-        var list = rig.PowerPanel ?? throw new InvalidOperationException("The pickups need the HUD's power-up panel; build the flow first.");
+        var list = flow.powerPanel ?? throw new InvalidOperationException("The pickups need the HUD's power-up panel.");
         if (list.GetComponent<PowerListLayout>() is null)
             list.AddComponent<PowerListLayout>(l => l.spacing = PowerListEntry.Size.Y + 6f);
 
@@ -78,13 +78,5 @@ public static partial class MainScene
         a.rubinEffectIco = TreasureIcons.Rubin;
         a.urnEffectIco = TreasureIcons.Urna;
         a.vazeEffectIco = TreasureIcons.Vaza;
-    }
-
-    // Our models in the road's slots, and treasure and lamps on every obstacle layout.
-    static partial void ConfigureTrackPieces(TrackPieceOptions options)
-    {
-        options.BuildPickup = PickupTemplates.Build;
-        foreach (var layout in options.Layouts)
-            TreasureSlots.AddTo(layout);
     }
 }

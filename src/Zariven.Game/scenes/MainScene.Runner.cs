@@ -10,17 +10,15 @@ public static partial class MainScene
     /// <summary>Capsule radius: under the probe length, so the ahead probe reaches any block the capsule touches.</summary>
     public const float PlayerRadius = 0.4f;
 
-    private static void BuildRunner(MainSceneRig rig) => BuildRunner(rig, new Vector3(0f, 0f, StartZ));
-
     /// <summary>The sound manager, the player standing at <paramref name="start"/>, and the camera behind it.</summary>
-    internal static void BuildRunner(MainSceneRig rig, Vector3 start)
+    internal static RunnerRig BuildRunner(Vector3 start)
     {
         BuildSound();
-        BuildPlayer(rig, start);
-        BuildCamera(rig);
+        var controller = BuildPlayer(start);
+        return new RunnerRig(controller.GameObject, controller, BuildCamera(controller.GameObject));
     }
 
-    private static void BuildPlayer(MainSceneRig rig, Vector3 start)
+    private static Controller BuildPlayer(Vector3 start)
     {
         var player = new GameObject("Player") { Tag = Tags.Player };
         player.Transform.Position = start;
@@ -48,8 +46,7 @@ public static partial class MainScene
         var ring = RunnerProps.AddGroundRing(transform);
         RunnerProps.AddShadow(transform);
 
-        rig.Player = player;
-        rig.Controller = player.AddComponent<Controller>(c =>
+        return player.AddComponent<Controller>(c =>
         {
             c.controller = mover;
             c.jpuckObject = carpet;
@@ -65,7 +62,7 @@ public static partial class MainScene
         });
     }
 
-    private static void BuildCamera(MainSceneRig rig)
+    private static GameObject BuildCamera(GameObject player)
     {
         var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         camera.AddComponent<Camera>(c =>
@@ -77,12 +74,12 @@ public static partial class MainScene
         camera.AddComponent<AudioListener>();
         camera.AddComponent<CameraPos>(c =>
         {
-            c.startPos = new Vector3(0f, 5.2f, -9f);
-            c.angle = 14f;
+            c.startPos = RunTuning.CameraOffset;
+            c.angle = RunTuning.CameraTilt;
         });
-        camera.Transform.Position = rig.Player.Transform.Position + new Vector3(0f, 5.2f, -9f);
-        camera.Transform.EulerAngles = new Vector3(14f, 0f, 0f);
-        rig.Camera = camera;
+        camera.Transform.Position = player.Transform.Position + RunTuning.CameraOffset;
+        camera.Transform.EulerAngles = new Vector3(RunTuning.CameraTilt, 0f, 0f);
+        return camera;
     }
 
     private static void BuildSound()

@@ -1,3 +1,4 @@
+using Zariven.Game.Content.Pickups;
 using Zariven.Game.Content.Road;
 
 namespace Zariven.Game.Scenes;
@@ -6,9 +7,9 @@ public static partial class MainScene
 {
     /// <summary>
     /// The generated road, the curved-world sway, the sun, and the two volumes the world puts on the
-    /// player. Made after the player, so the road's and the sway's starts see the run start's values.
+    /// player.
     /// </summary>
-    private static void BuildWorld(MainSceneRig rig)
+    private static void BuildWorld(RunnerRig runner)
     {
         var pieces = Pieces;
         BuildSun();
@@ -32,20 +33,22 @@ public static partial class MainScene
             s.fogColor = WorldPalette.Horizon;
         });
 
-        AddPlayerVolumes(rig.Player);
+        AddPlayerVolumes(runner.Player);
     }
 
-    /// <summary>
-    /// The road's templates, made on first use with <see cref="ConfigureTrackPieces"/> applied. Use
-    /// this rather than <see cref="TrackPieces.Get"/>, so the pieces are always made the same way.
-    /// </summary>
-    public static TrackPieces Pieces => TrackPieces.Get(options => ConfigureTrackPieces(options));
+    private static readonly Lazy<TrackPieces> RoadPieces = new(MakePieces);
 
-    /// <summary>
-    /// Lets the pickups part change the track pieces before they are made (once per process): its
-    /// own pickup models for the slots, and treasure slots on the layouts.
-    /// </summary>
-    static partial void ConfigureTrackPieces(TrackPieceOptions options);
+    /// <summary>The road's templates: made once per process, on first use, and shared by every run.</summary>
+    public static TrackPieces Pieces => RoadPieces.Value;
+
+    // Our pickup models in the road's slots, and treasure and lamps on every obstacle layout.
+    private static TrackPieces MakePieces()
+    {
+        var layouts = ObstacleLayouts.Create();
+        foreach (var layout in layouts)
+            TreasureSlots.AddTo(layout);
+        return TrackPieces.Make(layouts, ObstacleLayouts.CreateFloor(), PickupTemplates.Build);
+    }
 
     private static void BuildSun()
     {
@@ -66,10 +69,10 @@ public static partial class MainScene
     private static void BuildBehindStart(TrackPieces pieces)
     {
         var street = new GameObject("BehindStart");
-        street.Transform.Position = new Vector3(0f, 0f, StartZ - RoadSurface.Length);
+        street.Transform.Position = new Vector3(0f, 0f, RunTuning.StartZ - RoadSurface.Length);
         RoadSurface.Add(street, 99);
         StaticGeometry.Bake(street);
-        GameObject.Instantiate(pieces.Buildings[^1], new Vector3(0f, 0f, StartZ - BuildingPieces.Length), Quaternion.Identity);
+        GameObject.Instantiate(pieces.Buildings[^1], new Vector3(0f, 0f, RunTuning.StartZ - BuildingPieces.Length), Quaternion.Identity);
     }
 
     private static void AddPlayerVolumes(GameObject player)

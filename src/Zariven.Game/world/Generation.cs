@@ -18,7 +18,7 @@ public sealed class Generation : Behaviour
     /// <summary>The plain floor piece of the obstacle length: the first two obstacle pieces of every run.</summary>
     public GameObject? floorPref;
 
-    public static readonly Vector3 startPosition = new(0f, 0f, -99000f);
+    public static readonly Vector3 startPosition = RunTuning.StartPosition;
     public const float buildLength = 37f;
     public const float obstracleLength = 49.65f;
     public const int BuildingCount = 7;

@@ -210,7 +210,7 @@ public class AnimationPlayerTests
         Tick(runtime, 4);
 
         Assert.Equal(0.5f, leg.LocalPosition.Y, 5);
-        var warnings = runtime.LogBuffer.FindAll(e => e.Level == LogLevel.Warning);
+        var warnings = runtime.LogBuffer.Where(e => e.Level == LogLevel.Warning).ToList();
         Assert.Single(warnings);
         Assert.Contains("Hips/ArmR", warnings[0].Text);
     }
@@ -271,7 +271,7 @@ public class AnimationPlayerTests
         Assert.False(player.Play("rnu"));
         Assert.False(player.IsPlaying("rnu"));
 
-        var errors = runtime.LogBuffer.FindAll(e => e.Level == LogLevel.Error);
+        var errors = runtime.LogBuffer.Where(e => e.Level == LogLevel.Error).ToList();
         Assert.Equal(2, errors.Count);
         Assert.All(errors, e => Assert.Contains("'rnu'", e.Text));
         Assert.Contains("'run'", errors[0].Text);

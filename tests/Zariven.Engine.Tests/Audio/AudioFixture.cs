@@ -33,9 +33,5 @@ internal sealed class AudioFixture : IDisposable
             Runtime.Tick(Frame);
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        AudioListener.Volume = 1f;
-    }
+    public void Dispose() => Runtime.Dispose();
 }

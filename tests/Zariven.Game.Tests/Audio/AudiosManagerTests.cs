@@ -11,7 +11,7 @@ public sealed class AudiosManagerTests
     public void The_music_starts_a_tenth_of_a_second_in_and_loops()
     {
         using var host = new HeadlessHost();
-        host.Load("sound", () => Scenes.MainScene.BuildRunner(new Scenes.MainSceneRig(), Vector3.Zero));
+        host.Load("sound", () => Scenes.MainScene.BuildRunner(Vector3.Zero));
         host.Step(3);
         Assert.Null(AudiosManager.instance!.sourcebg);
         host.StepSeconds(0.1f);
@@ -60,12 +60,12 @@ public sealed class AudiosManagerTests
     {
         using var host = new HeadlessHost();
         ProtectedPrefs.SetInt(PrefKeys.Mute, 0);
-        var rig = new Scenes.MainSceneRig();
-        host.Load("sound", () => Scenes.MainScene.BuildRunner(rig, Vector3.Zero));
+        Scenes.RunnerRig? rig = null;
+        host.Load("sound", () => rig = Scenes.MainScene.BuildRunner(Vector3.Zero));
         host.StepSeconds(0.25f);
         Assert.True(MusicMuted);
         AudiosManager.instance!.PlayingSound(SoundNames.Swipe);
-        rig.Controller.StartCoroutine(nameof(Controller.Dead));
+        rig!.Controller.StartCoroutine(nameof(Controller.Dead));
         GameControll.SaveMe = true;
         host.Step(3);
         Assert.True(MusicMuted);
@@ -95,7 +95,7 @@ public sealed class AudiosManagerTests
     public void Effects_asked_for_before_the_music_exists_play_nothing()
     {
         using var host = new HeadlessHost();
-        host.Load("sound", () => Scenes.MainScene.BuildRunner(new Scenes.MainSceneRig(), Vector3.Zero));
+        host.Load("sound", () => Scenes.MainScene.BuildRunner(Vector3.Zero));
         host.Step();
         AudiosManager.instance!.PlayingSound(SoundNames.Coin);
         host.Step();

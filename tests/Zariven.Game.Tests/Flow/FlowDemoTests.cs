@@ -1,3 +1,4 @@
+using Zariven.Demos;
 using Zariven.Game.Host;
 
 namespace Zariven.Game.Tests.Flow;
@@ -8,7 +9,7 @@ public sealed class FlowDemoTests
     public void Flash_shows_the_score_red_mid_run()
     {
         using var game = new FlowGame(highScore: 40f);
-        FlowDemos.Start("flash");
+        DemoRegistry.Start("flash");
         game.StepSeconds(2.5f);
 
         Assert.Equal(Color.Red, game.Flow.distance!.Color);
@@ -19,7 +20,7 @@ public sealed class FlowDemoTests
     public void Lamp_offer_brings_up_the_offer_even_with_no_lamp_stored()
     {
         using var game = new FlowGame();
-        FlowDemos.Start("lamp-offer");
+        DemoRegistry.Start("lamp-offer");
         game.StepSeconds(2.5f);
 
         Assert.True(game.Shown(game.Flow.SaveLifePanel));
@@ -31,7 +32,7 @@ public sealed class FlowDemoTests
     public void Game_over_shows_the_panel_with_nothing_over_it_and_uses_no_lamp(int lamps)
     {
         using var game = new FlowGame(lamps: lamps);
-        FlowDemos.Start("game-over");
+        DemoRegistry.Start("game-over");
         game.StepSeconds(5.5f);
 
         Assert.True(game.Shown(game.Flow.GameOverPanel));
@@ -45,7 +46,7 @@ public sealed class FlowDemoTests
     public void Video_plays_the_rewarded_video()
     {
         using var game = new FlowGame();
-        FlowDemos.Start("video");
+        DemoRegistry.Start("video");
         game.StepSeconds(1f);
 
         Assert.Equal("1", HostOverlays.Current.VideoKind);
@@ -55,7 +56,7 @@ public sealed class FlowDemoTests
     public void An_unknown_demo_names_the_known_ones()
     {
         using var game = new FlowGame();
-        var error = Assert.Throws<ArgumentException>(() => FlowDemos.Start("nope"));
+        var error = Assert.Throws<ArgumentException>(() => DemoRegistry.Start("nope"));
         Assert.Contains("lamp-offer", error.Message);
     }
 }

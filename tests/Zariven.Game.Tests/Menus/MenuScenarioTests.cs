@@ -1,3 +1,4 @@
+using Zariven.Demos;
 using Zariven.Game.Menus;
 using Zariven.Game.Scenes;
 
@@ -154,23 +155,23 @@ public sealed class MenuScenarioTests
     }
 
     [Theory]
-    [InlineData(MenuDemos.Upgrades)]
-    [InlineData(MenuDemos.Quit)]
-    [InlineData(MenuDemos.Video)]
+    [InlineData(MenuDirector.Upgrades)]
+    [InlineData(MenuDirector.Quit)]
+    [InlineData(MenuDirector.Video)]
     public void The_demo_moments_reach_the_screen_they_are_named_for(string demo)
     {
         using var menu = new MenuGame();
-        MenuDemos.Start(demo);
+        DemoRegistry.Start(demo);
         menu.Game.StepSeconds(4.5f);
         Assert.Empty(menu.Game.Errors);
         switch (demo)
         {
-            case MenuDemos.Upgrades:
+            case MenuDirector.Upgrades:
                 Assert.Equal(2, ProtectedPrefs.GetInt(PrefKeys.MagnetLevel));
                 Assert.Equal(5000 - 750 - 2500, MenuGame.Coins);
                 Assert.Equal("5 000", menu.Menu.tMagnit!.Content);
                 break;
-            case MenuDemos.Quit:
+            case MenuDirector.Quit:
                 Assert.True(menu.Menu.quitPanel!.ActiveSelf);
                 Assert.False(menu.Menu.mainPanel!.ActiveSelf);
                 break;
@@ -184,7 +185,7 @@ public sealed class MenuScenarioTests
     public void An_unknown_demo_is_refused_with_the_known_names()
     {
         using var menu = new MenuGame();
-        var error = Assert.Throws<ArgumentException>(() => MenuDemos.Start("shop"));
+        var error = Assert.Throws<ArgumentException>(() => DemoRegistry.Start("shop"));
         Assert.Contains("menu-upgrades, menu-quit, menu-video", error.Message);
     }
 }

@@ -1,3 +1,4 @@
+using Zariven.Demos;
 using Zariven.Game.Pickups;
 
 namespace Zariven.Game.Tests.Pickups;
@@ -13,7 +14,7 @@ public sealed class PickupDemoTests : IDisposable
     [Fact]
     public void The_road_demos_stand_their_pickups_ahead_and_hold_the_run()
     {
-        PickupDemos.Start("treasures");
+        DemoRegistry.Start("treasures");
         _game.StepSeconds(1.5f);
 
         Assert.True(GameControll.pause);
@@ -29,7 +30,7 @@ public sealed class PickupDemoTests : IDisposable
     [Fact]
     public void The_power_list_demo_runs_two_bars_part_way_down()
     {
-        PickupDemos.Start("power-list");
+        DemoRegistry.Start("power-list");
         _game.StepSeconds(4f);
 
         Assert.False(Controller.iDie);
@@ -41,7 +42,7 @@ public sealed class PickupDemoTests : IDisposable
     [Fact]
     public void The_magnet_demo_draws_in_coins_of_all_three_lanes()
     {
-        PickupDemos.Start("magnet");
+        DemoRegistry.Start("magnet");
         _game.Step();
         var coins = GameObject.Find("DemoCoins")!.Transform;
         Assert.Equal(36, coins.ChildCount);
@@ -56,7 +57,7 @@ public sealed class PickupDemoTests : IDisposable
     [Fact]
     public void The_treasure_demo_stores_a_lamp_and_the_flow_counts_it()
     {
-        PickupDemos.Start("treasure");
+        DemoRegistry.Start("treasure");
         _game.StepSeconds(1.5f);
 
         Assert.Equal(1, ProtectedPrefs.GetInt(PrefKeys.Lamps));
@@ -68,7 +69,7 @@ public sealed class PickupDemoTests : IDisposable
     [Fact]
     public void An_unknown_demo_is_refused_with_the_known_names()
     {
-        var error = Assert.Throws<ArgumentException>(() => PickupDemos.Start("nope"));
+        var error = Assert.Throws<ArgumentException>(() => DemoRegistry.Start("nope"));
         Assert.Contains("power-list", error.Message);
     }
 

@@ -10,6 +10,13 @@ public sealed class ActionTests
         Assert.Equal(2f, runner.Controller.TargetLane);
         Assert.True(runner.InState(AnimationManager.State.TurnRight));
         Assert.InRange(runner.Position.X, 0.05f, 1.5f);
+        // Each frame closes dt × 6 of the way to the lane.
+        for (var i = 0; i < 10; i++)
+        {
+            var before = runner.Position.X;
+            runner.Step();
+            Assert.Equal(runner.Host.FrameTime * 6f, (runner.Position.X - before) / (2f - before), 4);
+        }
         runner.StepSeconds(1f);
         Assert.InRange(runner.Position.X, 1.95f, 2.01f);
         Assert.Equal(1, runner.Swipes);
@@ -140,12 +147,15 @@ public sealed class ActionTests
         Assert.Equal((1f, 0.5f), (runner.Mover.Height, runner.Mover.Center.Y));
         Assert.True(runner.InState(AnimationManager.State.Roll) || runner.InState(AnimationManager.State.Run));
 
+        // The roll began in the swipe's second frame.
+        var rolledAt = runner.Host.Runtime.Clock.Elapsed - runner.Host.FrameTime;
+
         var swipesBefore = runner.Swipes;
         runner.SwipeDown();
         Assert.Equal(swipesBefore, runner.Swipes); // a swipe down during a roll does nothing at all
 
-        runner.StepSeconds(0.7f);
-        Assert.False(runner.Controller.iRoll);
+        runner.Host.RunUntil(() => !runner.Controller.iRoll, 60, "the roll to end");
+        Assert.InRange(runner.Host.Runtime.Clock.Elapsed - rolledAt, 0.75f - 0.001f, 0.75f + 0.02f);
         Assert.Equal((4f, 2f), (runner.Mover.Height, runner.Mover.Center.Y));
     }
 

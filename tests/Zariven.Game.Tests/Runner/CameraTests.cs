@@ -24,6 +24,30 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void Each_frame_the_camera_closes_dt_times_5_of_its_way_beside_and_above_the_runner()
+    {
+        using var runner = new RunnerFixture();
+        var follow = runner.Camera.GetComponent<CameraPos>()!;
+        var rate = runner.Host.FrameTime * 5f;
+        runner.SwipeRight();
+        var measured = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            var before = runner.Camera.Transform.Position;
+            runner.Step();
+            var after = runner.Camera.Transform.Position;
+            var toX = runner.Position.X - before.X;
+            var toY = runner.Position.Y + follow.startPos.Y - before.Y;
+            if (MathF.Abs(toX) < 0.1f || MathF.Abs(toY) < 0.1f)
+                continue;
+            Assert.Equal(rate, (after.X - before.X) / toX, 4);
+            Assert.Equal(rate, (after.Y - before.Y) / toY, 4);
+            measured++;
+        }
+        Assert.True(measured > 20, $"only {measured} frames had a gap to close");
+    }
+
+    [Fact]
     public void The_camera_tilts_down_and_pins_the_frame_rate()
     {
         using var runner = new RunnerFixture();

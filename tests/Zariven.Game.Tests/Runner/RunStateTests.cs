@@ -44,7 +44,7 @@ public sealed class RunStateTests
         using var host = new HeadlessHost();
         ProtectedPrefs.SetInt(PrefKeys.MagnetLevel, 2);
         ProtectedPrefs.SetInt(PrefKeys.BootsLevel, 5);
-        host.Load("runner", () => Scenes.MainScene.BuildRunner(new Scenes.MainSceneRig(), Vector3.Zero));
+        host.Load("runner", () => Scenes.MainScene.BuildRunner(Vector3.Zero));
         host.Step();
         Assert.Equal((20f, 35f, 10f, 10f), (Controller.magnetTime, Controller.doubleJumpTime, Controller.flyTime, Controller.doubleCoinTime));
     }
@@ -88,6 +88,30 @@ public sealed class RunStateTests
         runner.Step(2);
         Assert.Equal(130f, runner.Controller.Gravity);
         Assert.False(runner.Controller.jpuckObject!.ActiveSelf);
+    }
+
+    [Theory]
+    // flyTime 2: the descent begins at 5 s of flight and the flight ends at 5.1 s.
+    [InlineData(297, true, true)]   // 4.95 s: held at the ceiling on the carpet, the air coins showing
+    [InlineData(302, false, true)]  // 5.03 s: coming down, carpet and air coins gone, stronger gravity
+    [InlineData(309, false, false)] // 5.15 s: the flight is over
+    public void A_flight_starts_down_at_flyTime_plus_3_and_ends_at_plus_3_1(int frames, bool held, bool flying)
+    {
+        using var runner = new RunnerFixture();
+        Controller.flyTime = 2f;
+        Controller.iFly = true;
+        runner.Step(frames);
+
+        Assert.Equal(flying, Controller.iFly);
+        if (!flying)
+            return;
+        Assert.Equal(held, Controller.coinIsVisible);
+        Assert.Equal(held, runner.Controller.jpuckObject!.ActiveSelf);
+        Assert.Equal(held ? 130f : 140f, runner.Controller.Gravity);
+        if (held)
+            Assert.Equal(30f, runner.Position.Y, 2);
+        else
+            Assert.True(runner.Controller.MoveDirection.Y < 43f, "the descent takes from the lift");
     }
 
     [Fact]

@@ -17,16 +17,16 @@ internal sealed class RunnerFixture : IDisposable
         Host = new HeadlessHost();
         Random.Seed(seed);
         Host.Input.SetScreen(ScreenWidth, 720);
-        var rig = new MainSceneRig();
+        RunnerRig? rig = null;
         Host.Load("runner", () =>
         {
             var floor = new GameObject("Floor");
             floor.Transform.Position = new Vector3(0f, -0.5f, 900f);
             floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(9f, 1f, 2000f));
-            MainScene.BuildRunner(rig, Vector3.Zero);
+            rig = MainScene.BuildRunner(Vector3.Zero);
             placeBlocks?.Invoke();
         });
-        Controller = rig.Controller;
+        Controller = rig!.Controller;
         Camera = rig.Camera;
         // Run start, a grounded frame, and the music player (made 0.1 s in) before anything is tried.
         Host.StepSeconds(0.25f);

@@ -72,8 +72,8 @@ public sealed class RoadScenarioTests : IDisposable
         var data = new TheoryData<BlockKind, float, float>();
         foreach (var row in EveryKind)
         {
-            data.Add((BlockKind)row[0], (float)row[1], 10f);
-            data.Add((BlockKind)row[0], (float)row[1], 38f);
+            data.Add((BlockKind)row[0], (float)row[1], RunTuning.StartSpeed);
+            data.Add((BlockKind)row[0], (float)row[1], RunTuning.TopSpeed);
         }
         return data;
     }
@@ -96,7 +96,7 @@ public sealed class RoadScenarioTests : IDisposable
     [Theory]
     [InlineData(0f, 2000f, 1)]
     [InlineData(24f, 3000f, 2)]
-    [InlineData(38f, 4000f, 3)]
+    [InlineData(RunTuning.TopSpeed, 4000f, 3)]
     public void The_autopilot_runs_the_generated_road_without_dying(float speed, float distance, int seed)
     {
         Random.Seed(seed);
@@ -110,6 +110,29 @@ public sealed class RoadScenarioTests : IDisposable
         Assert.False(Controller.iDie);
         Assert.True(_player.Position.Z >= start + distance, $"ran {_player.Position.Z - start}");
         Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void A_new_obstacle_piece_is_drawn_with_its_coin_line_from_its_first_frame()
+    {
+        var seen = new HashSet<GameObject>();
+        var bare = new List<string>();
+        _game.Runtime.DrawFrame = _ =>
+        {
+            foreach (var piece in Road.Obstracles)
+            {
+                var choices = piece.GetComponent<ObRandom>();
+                if (choices is null || !seen.Add(piece))
+                    continue;
+                if (choices.coinLine.Count(l => l.ActiveSelf) != 1)
+                    bare.Add($"{piece.Name} at z {piece.Transform.Position.Z} in frame {Time.FrameCount}");
+            }
+        };
+
+        new Autopilot(_game).RunFor(600f);
+
+        Assert.True(seen.Count >= 8, $"only {seen.Count} obstacle pieces were seen");
+        Assert.Empty(bare);
     }
 
     [Fact]
@@ -154,8 +177,8 @@ public sealed class RoadScenarioTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10f)]
-    [InlineData(38f)]
+    [InlineData(RunTuning.StartSpeed)]
+    [InlineData(RunTuning.TopSpeed)]
     public void In_the_protected_phase_the_runner_runs_through_a_block_that_its_volume_switches_off(float speed)
     {
         Controller.speed = speed;

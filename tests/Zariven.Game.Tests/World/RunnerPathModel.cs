@@ -1,23 +1,27 @@
+using Zariven.Game.Scenes;
+
 namespace Zariven.Game.Tests.World;
 
 /// <summary>
-/// The runner's motion frame by frame at 60 frames a second, as the controller moves it: forward
-/// at a fixed speed, gravity 130 and a jump of 43, the lane glide of dt × 6, the roll's short
-/// capsule for 0.75 s and its low hips while the roll clip plays. Collision is judged
-/// conservatively: a path fails if the body's box (radius 0.4, height 4 or 1) or the box the three
-/// 0.5-unit probes sweep at hip height comes near a block at all, so a path the model finds is one
-/// the real runner survives. <see cref="Find"/> searches the actions a player could press.
+/// The runner's motion frame by frame at 60 frames a second, as the controller moves it with the
+/// run's tuning: forward at a fixed speed, its gravity and jump, the lane glide, the roll's short
+/// capsule for the roll's time and its low hips while the roll clip plays. Collision is judged
+/// conservatively: a path fails if the body's box (the capsule's radius, standing or rolling
+/// height) or the box the three probes sweep at hip height comes near a block at all, so a path
+/// the model finds is one the real runner survives. <see cref="Find"/> searches the actions a
+/// player could press.
 /// </summary>
 public sealed class RunnerPathModel
 {
-    public const float Dt = 1f / 60f;
-    public const float Gravity = 130f;
-    public const float JumpSpeed = 43f;
-    public const float LaneWidth = 2f;
-    public const float Radius = 0.4f;
-    public const float ProbeLength = 0.5f;
-    public const float StandingHeight = 4f;
-    public const float RollingHeight = 1f;
+    public const int FramesPerSecond = 60;
+    public const float Dt = 1f / FramesPerSecond;
+    public const float Gravity = RunTuning.Gravity;
+    public const float JumpSpeed = RunTuning.JumpHeight;
+    public const float LaneWidth = RunTuning.LaneOffset;
+    public const float Radius = MainScene.PlayerRadius;
+    public const float ProbeLength = Controller.ProbeLength;
+    public const float StandingHeight = Controller.StandingHeight;
+    public const float RollingHeight = Controller.RollingHeight;
 
     /// <summary>The hips over the feet: running, jumping and turning; and in the middle of a roll.</summary>
     public const float HipLow = 1.45f;
@@ -25,12 +29,12 @@ public sealed class RunnerPathModel
     public const float RollHip = 0.8f;
 
     /// <summary>
-    /// Frames the roll keeps the short capsule (0.75 s; the model stands up at the earliest frame the
-    /// real one can), frames until another roll can start (the latest frame the real roll can end),
-    /// and the frames of it whose probes start from low hips.
+    /// Frames the roll keeps the short capsule (the model stands up at the earliest frame the real
+    /// one can), frames until another roll can start (the latest frame the real roll can end), and
+    /// the frames of it whose probes start from low hips (set by the roll clip).
     /// </summary>
-    public const int RollFrames = 45;
-    public const int RollBusyFrames = 47;
+    public const int RollFrames = (int)(RunTuning.RollSeconds * FramesPerSecond + 0.5f);
+    public const int RollBusyFrames = RollFrames + 2;
     public const int RollLowFrom = 7;
     public const int RollLowTo = 36;
 
@@ -123,7 +127,7 @@ public sealed class RunnerPathModel
             s.Grounded = false;
         }
         s.Z += _forward * Dt;
-        s.X += (s.Lane * LaneWidth - s.X) * (Dt * 6f);
+        s.X += (s.Lane * LaneWidth - s.X) * (Dt * RunTuning.LaneGlideRate);
         if (s.InJump && s.Grounded)
             s.InJump = false;
         if (s.RollFrame >= 0 && ++s.RollFrame >= RollBusyFrames)

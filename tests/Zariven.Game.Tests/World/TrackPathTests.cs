@@ -13,8 +13,8 @@ namespace Zariven.Game.Tests.World;
 public sealed class TrackPathTests
 {
     private const float Piece = Generation.obstracleLength;
-    private const float TopSpeed = 38f;
-    private const float StartSpeed = 10f;
+    private const float TopSpeed = RunTuning.TopSpeed;
+    private const float StartSpeed = RunTuning.StartSpeed;
     private static readonly int[] Lanes = [-1, 0, 1];
 
     private static TrackPieces Pieces => MainScene.Pieces;

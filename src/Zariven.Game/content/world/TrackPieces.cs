@@ -2,15 +2,11 @@ namespace Zariven.Game.Content.Road;
 
 /// <summary>
 /// The templates <c>Generation</c> lays: the building pieces, the obstacle pieces made from
-/// <see cref="ObstacleLayouts"/>, and the floor piece. Made once per process, the first time
-/// <see cref="Get"/> is called; the options hook of that first call is the one that counts, so the
-/// game reaches them through <c>MainScene.Pieces</c>.
+/// <see cref="ObstacleLayouts"/>, and the floor piece. The main scene makes them once per
+/// process and shares them (<c>MainScene.Pieces</c>).
 /// </summary>
 public sealed class TrackPieces
 {
-    private static readonly object Gate = new();
-    private static TrackPieces? _made;
-
     private TrackPieces(IReadOnlyList<GameObject> buildings, IReadOnlyList<GameObject> obstacles, GameObject floor, IReadOnlyList<ObstacleLayout> layouts)
     {
         Buildings = buildings;
@@ -28,23 +24,18 @@ public sealed class TrackPieces
 
     public IReadOnlyList<ObstacleLayout> Layouts { get; }
 
-    /// <summary>The templates, made on the first call with <paramref name="configure"/> applied first.</summary>
-    public static TrackPieces Get(Action<TrackPieceOptions>? configure = null)
+    /// <summary>
+    /// New templates: one obstacle piece per layout and the floor piece. <paramref name="buildPickup"/>
+    /// builds the pickup tagged by its first argument as a child of the second (a template), at its
+    /// origin, and returns it: a trigger collider on an object carrying that tag. The piece places it
+    /// at its slot and switches it off until the piece shows it.
+    /// </summary>
+    internal static TrackPieces Make(IReadOnlyList<ObstacleLayout> layouts, ObstacleLayout floor, Func<string, Transform, GameObject> buildPickup)
     {
-        lock (Gate)
-        {
-            if (_made is not null)
-                return _made;
-            var layouts = ObstacleLayouts.Create();
-            var options = new TrackPieceOptions(layouts);
-            configure?.Invoke(options);
-            var obstacles = new List<GameObject>(layouts.Count);
-            for (var i = 0; i < layouts.Count; i++)
-                obstacles.Add(Build(layouts[i], 101 + i, options.BuildPickup));
-            var floor = Build(ObstacleLayouts.CreateFloor(), 100, options.BuildPickup);
-            _made = new TrackPieces(BuildingPieces.All, obstacles, floor, layouts);
-            return _made;
-        }
+        var obstacles = new List<GameObject>(layouts.Count);
+        for (var i = 0; i < layouts.Count; i++)
+            obstacles.Add(Build(layouts[i], 101 + i, buildPickup));
+        return new TrackPieces(BuildingPieces.All, obstacles, Build(floor, 100, buildPickup), layouts);
     }
 
     private static GameObject Build(ObstacleLayout layout, int seed, Func<string, Transform, GameObject> buildPickup)

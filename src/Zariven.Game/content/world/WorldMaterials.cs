@@ -32,7 +32,7 @@ public static class WorldMaterials
     /// <summary>The blocks on the road.</summary>
     public static Material Blocks => BlockMaterial.Value;
 
-    /// <summary>Coins and the placeholder pickups.</summary>
+    /// <summary>The coins.</summary>
     public static Material Gold => GoldMaterial.Value;
 
     /// <summary>A new curved material with the world's fog, listed in <see cref="Curved"/>.</summary>
