@@ -6,7 +6,7 @@ namespace Zariven.Game.Content.Characters;
 /// <summary>
 /// The five knives: three at the belt (a straight dagger at the right hip, a curved jambiya in a
 /// gold sheath at the front, a wavy kris with a red tassel at the left hip) and two slung on the
-/// back, where the run's camera sees them (a bare scimitar, a golden sabre in a red scabbard).
+/// back, where the run's camera sees them (a bare scimitar, a golden sabre in an indigo scabbard).
 /// </summary>
 internal static class Blades
 {
@@ -16,6 +16,7 @@ internal static class Blades
     private static readonly Color Gold = Color.FromHex("#EDBA3A");
     private static readonly Color GoldDeep = Color.FromHex("#B9831F");
     private static readonly Color Red = Color.FromHex("#B3202C");
+    private static readonly Color Scabbard = Color.FromHex("#22306A");
     private static readonly Color Ruby = Color.FromHex("#E0283C");
 
     public static readonly Lazy<WornMesh[]>[] Knives =
@@ -57,9 +58,17 @@ internal static class Blades
         {
             var scimitar = new MeshBuilder().SetTransform(new Vector3(0f, 0.3f, -0.52f), Tilt(0f, 0f, -40f), new Vector3(1.2f));
             // A bare curved blade across the back, hilt over the left shoulder.
-            for (var i = 0; i < 6; i++)
-                scimitar.AddBox(new Vector3(0.01f * i * i, 0.5f - i * 0.17f, 0f), new Vector3(0.11f + i * 0.01f, 0.19f, 0.03f), Steel, Tilt(0f, 0f, -i * 4f));
-            scimitar.AddBox(new Vector3(0.3f, -0.46f, 0f), new Vector3(0.1f, 0.1f, 0.03f), SteelDark, Tilt(0f, 0f, 30f))
+            // Segments along an arc, each turned to its tangent, overlapping so the edge runs smooth.
+            const float radius = 1.6f;
+            const int segments = 8;
+            const float sweep = 0.6f;
+            for (var i = 0; i < segments; i++)
+            {
+                var a = sweep * (i + 0.5f) / segments;
+                var at = new Vector3(radius * (1f - MathF.Cos(a)), 0.55f - radius * MathF.Sin(a), 0f);
+                scimitar.AddBox(at, new Vector3(0.1f + i * 0.008f, radius * sweep / segments * 1.25f, 0.03f), Steel, Tilt(0f, 0f, a * Mathf.Rad2Deg));
+            }
+            scimitar.AddBox(new Vector3(0.3f, -0.4f, 0f), new Vector3(0.09f, 0.09f, 0.03f), SteelDark, Tilt(0f, 0f, 40f))
                 .AddBox(new Vector3(0f, 0.62f, 0f), new Vector3(0.3f, 0.05f, 0.08f), Gold)
                 .AddCylinder(new Vector3(0f, 0.74f, 0f), 0.045f, 0.2f, 8, Grip)
                 .AddSphere(new Vector3(0f, 0.86f, 0f), 0.06f, 8, 6, Gold)
@@ -68,7 +77,7 @@ internal static class Blades
         }),
         Made(() => [On(Chest, "knife-sabre", b => b
             .SetTransform(new Vector3(0f, 0.25f, -0.54f), Tilt(0f, 0f, 38f), new Vector3(1.2f))
-            .AddBox(new Vector3(0f, -0.05f, 0f), new Vector3(0.17f, 1.1f, 0.06f), Red)
+            .AddBox(new Vector3(0f, -0.05f, 0f), new Vector3(0.17f, 1.1f, 0.06f), Scabbard)
             .AddBox(new Vector3(0f, 0.3f, 0f), new Vector3(0.19f, 0.07f, 0.07f), Gold)
             .AddBox(new Vector3(0f, -0.2f, 0f), new Vector3(0.19f, 0.07f, 0.07f), Gold)
             .AddCone(new Vector3(0f, -0.66f, 0f), 0.09f, 0.02f, 0.14f, 8, Gold, Tilt(180f))

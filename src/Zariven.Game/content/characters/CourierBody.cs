@@ -20,7 +20,7 @@ internal static class CourierBody
         On(Head, "courier-head", b => b
             .AddSphere(new Vector3(0f, 0.24f, 0f), 0.25f, Fine, 12, RunnerModel.Skin)
             .AddDome(new Vector3(0f, 0.27f, -0.02f), 0.265f, Fine, 8, Hair)
-            .AddBox(new Vector3(0f, 0.2f, -0.16f), new Vector3(0.4f, 0.2f, 0.14f), Hair)
+            .AddBox(new Vector3(0f, 0.2f, -0.14f), new Vector3(0.46f, 0.3f, 0.2f), Hair)
             .AddBox(new Vector3(-0.09f, 0.24f, 0.225f), new Vector3(0.06f, 0.05f, 0.04f), RunnerModel.Dark)
             .AddBox(new Vector3(0.09f, 0.24f, 0.225f), new Vector3(0.06f, 0.05f, 0.04f), RunnerModel.Dark)
             .AddBox(new Vector3(-0.09f, 0.3f, 0.225f), new Vector3(0.09f, 0.025f, 0.04f), Hair)

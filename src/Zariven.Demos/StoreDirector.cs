@@ -1,0 +1,102 @@
+using System.Collections;
+using Zariven.Game.Content.Menu;
+using Zariven.Game.Menus;
+using Zariven.Game.Scenes;
+
+namespace Zariven.Demos;
+
+/// <summary>
+/// Scripted moments of the store, for screenshots of every item on the model.
+/// <list type="bullet">
+/// <item>"store-hero1" … "store-hero4", "store-cap1" … "store-cap4", "store-knife1" … "store-knife5",
+/// "store-gold1" … "store-gold3": the menu's store open on that item, browsed with the store's own
+/// buttons, 200 000 coins held (so some prices show red); a "-back" ending turns the model round.</item>
+/// <item>"run-outfit": a run in a bought outfit: the thief (mask, hooded jacket, studded belt) with
+/// the fez, the golden sabre on the back, the watch and the gold AK-74.</item>
+/// </list>
+/// </summary>
+public sealed class StoreDirector : DemoDirector
+{
+    public const string RunOutfit = "run-outfit";
+    private const string Back = "-back";
+
+    private static readonly (string Name, int Tab, int Count)[] Categories = [("store-hero", 0, 4), ("store-cap", 1, 4), ("store-knife", 2, 5), ("store-gold", 3, 3)];
+
+    private static readonly WaitForSeconds Settle = new(Menu.LoadingSeconds + 0.3f);
+    private static readonly WaitForSeconds Beat = new(0.2f);
+
+    public static IEnumerable<string> StoreMoments()
+    {
+        foreach (var (name, _, count) in Categories)
+        {
+            for (var i = 1; i <= count; i++)
+            {
+                yield return name + i;
+                yield return name + i + Back;
+            }
+        }
+    }
+
+    protected override IEnumerator Play()
+    {
+        if (Moment == RunOutfit)
+        {
+            WearRunOutfit();
+            yield break;
+        }
+
+        ProtectedPrefs.SetInt(PrefKeys.Coins, 200000);
+        yield return Settle;
+        Press("mainPanel/Store");
+        yield return Beat;
+        var (tab, item) = Parse(Moment);
+        var store = $"{MenuLayout.StoreWindowName}/Card/Face/";
+        Press(store + TabName(tab));
+        for (var i = 1; i < item; i++)
+        {
+            yield return Beat;
+            Press($"{MenuLayout.StoreWindowName}/rArrow");
+        }
+        if (Moment.EndsWith(Back, StringComparison.Ordinal))
+            Named<CharRotate>(MenuScene.TurntableName).Player!.EulerAngles = Vector3.Zero;
+    }
+
+    // Written as the store would, then put on the player, who dressed before the moment began.
+    private void WearRunOutfit()
+    {
+        (string Key, int Value)[] outfit =
+        [
+            (PrefKeys.Character4, 1), (PrefKeys.Player, 4), (PrefKeys.Cap2, 1), (PrefKeys.Helmet, 2),
+            (PrefKeys.Knife5, 1), (PrefKeys.Whinger, 5), (PrefKeys.Clock1, 1), (PrefKeys.ClockStart, 1),
+            (PrefKeys.Ak471, 1), (PrefKeys.AkStart, 1),
+        ];
+        foreach (var (key, value) in outfit)
+            ProtectedPrefs.SetInt(key, value);
+        Player().GetComponent<characterCustomization>()!.Customize();
+    }
+
+    private static (int Tab, int Item) Parse(string moment)
+    {
+        foreach (var (name, tab, _) in Categories)
+        {
+            if (moment.StartsWith(name, StringComparison.Ordinal))
+                return (tab, moment[name.Length] - '0');
+        }
+        throw new ArgumentException($"'{moment}' is not a store moment.", nameof(moment));
+    }
+
+    private static string TabName(int tab) => tab switch
+    {
+        0 => "Heroes",
+        1 => "Caps",
+        2 => "Knives",
+        _ => "Gold",
+    };
+
+    private void Press(string path)
+    {
+        var button = GameObject.Find(MenuScene.CanvasName)?.Transform.Find(path)?.GameObject.GetComponent<Button>()
+            ?? throw Missing($"the menu's button at '{path}'");
+        button.Click();
+    }
+}
