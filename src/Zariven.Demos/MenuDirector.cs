@@ -34,7 +34,7 @@ public sealed class MenuDirector : DemoDirector
         switch (Moment)
         {
             case Upgrades:
-                var buy = Press("mainPanel/Shop/Face/Magnet/Buy");
+                var buy = MenuButton("mainPanel/Shop/Face/Magnet/Buy");
                 buy.Click();
                 yield return Beat;
                 buy.Click();
@@ -44,12 +44,8 @@ public sealed class MenuDirector : DemoDirector
                 menu.quitPanel?.SetActive(true);
                 break;
             default:
-                Press("mainPanel/VideoCoins").Click();
+                MenuButton("mainPanel/VideoCoins").Click();
                 break;
         }
     }
-
-    private Button Press(string path) =>
-        GameObject.Find(MenuScene.CanvasName)?.Transform.Find(path)?.GameObject.GetComponent<Button>()
-        ?? throw Missing($"the menu's button at '{path}'");
 }

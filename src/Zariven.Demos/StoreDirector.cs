@@ -47,15 +47,15 @@ public sealed class StoreDirector : DemoDirector
 
         ProtectedPrefs.SetInt(PrefKeys.Coins, 200000);
         yield return Settle;
-        Press("mainPanel/Store");
+        MenuButton("mainPanel/Store").Click();
         yield return Beat;
         var (tab, item) = Parse(Moment);
         var store = $"{MenuLayout.StoreWindowName}/Card/Face/";
-        Press(store + TabName(tab));
+        MenuButton(store + TabName(tab)).Click();
         for (var i = 1; i < item; i++)
         {
             yield return Beat;
-            Press($"{MenuLayout.StoreWindowName}/rArrow");
+            MenuButton($"{MenuLayout.StoreWindowName}/rArrow").Click();
         }
         if (Moment.EndsWith(Back, StringComparison.Ordinal))
             Named<CharRotate>(MenuScene.TurntableName).Player!.EulerAngles = Vector3.Zero;
@@ -92,11 +92,4 @@ public sealed class StoreDirector : DemoDirector
         2 => "Knives",
         _ => "Gold",
     };
-
-    private void Press(string path)
-    {
-        var button = GameObject.Find(MenuScene.CanvasName)?.Transform.Find(path)?.GameObject.GetComponent<Button>()
-            ?? throw Missing($"the menu's button at '{path}'");
-        button.Click();
-    }
 }
