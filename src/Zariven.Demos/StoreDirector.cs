@@ -10,7 +10,8 @@ namespace Zariven.Demos;
 /// <list type="bullet">
 /// <item>"store-hero1" … "store-hero4", "store-cap1" … "store-cap4", "store-knife1" … "store-knife5",
 /// "store-gold1" … "store-gold3": the menu's store open on that item, browsed with the store's own
-/// buttons, 200 000 coins held (so some prices show red); a "-back" ending turns the model round.</item>
+/// buttons, 200 000 coins held (so some prices show red). The heroes and the things worn on the
+/// back (the two back knives, the AK-74) also have a "-back" moment, the model turned round.</item>
 /// <item>"run-outfit": a run in a bought outfit: the thief (mask, hooded jacket, studded belt) with
 /// the fez, the golden sabre on the back, the watch and the gold AK-74.</item>
 /// </list>
@@ -20,19 +21,24 @@ public sealed class StoreDirector : DemoDirector
     public const string RunOutfit = "run-outfit";
     private const string Back = "-back";
 
-    private static readonly (string Name, int Tab, int Count)[] Categories = [("store-hero", 0, 4), ("store-cap", 1, 4), ("store-knife", 2, 5), ("store-gold", 3, 3)];
+    // Per category: the moments' stem, its tab, its item count, and the items also seen from behind.
+    private static readonly (string Name, int Tab, int Count, int[] Backs)[] Categories =
+    [
+        ("store-hero", 0, 4, [1, 2, 3, 4]), ("store-cap", 1, 4, []), ("store-knife", 2, 5, [4, 5]), ("store-gold", 3, 3, [2]),
+    ];
 
     private static readonly WaitForSeconds Settle = new(Menu.LoadingSeconds + 0.3f);
     private static readonly WaitForSeconds Beat = new(0.2f);
 
     public static IEnumerable<string> StoreMoments()
     {
-        foreach (var (name, _, count) in Categories)
+        foreach (var (name, _, count, backs) in Categories)
         {
             for (var i = 1; i <= count; i++)
             {
                 yield return name + i;
-                yield return name + i + Back;
+                if (Array.IndexOf(backs, i) >= 0)
+                    yield return name + i + Back;
             }
         }
     }
@@ -77,7 +83,7 @@ public sealed class StoreDirector : DemoDirector
 
     private static (int Tab, int Item) Parse(string moment)
     {
-        foreach (var (name, tab, _) in Categories)
+        foreach (var (name, tab, _, _) in Categories)
         {
             if (moment.StartsWith(name, StringComparison.Ordinal))
                 return (tab, moment[name.Length] - '0');

@@ -11,7 +11,8 @@ public sealed class StoreDemoTests
 {
     [Theory]
     [InlineData("store-hero3", "尤曼")]
-    [InlineData("store-cap4-back", "头盔 4")]
+    [InlineData("store-cap4", "头盔 4")]
+    [InlineData("store-gold2-back", "黄金 AK-74")]
     [InlineData("store-knife5", "短剑 5")]
     [InlineData("store-gold3", "金眼镜")]
     public void A_store_moment_opens_the_store_on_its_item(string demo, string name)
