@@ -85,8 +85,9 @@ internal static class Garments
     public static readonly Lazy<WornMesh[]> Bear = Made(() =>
     {
         var cloak = new MeshBuilder()
-            .AddBox(new Vector3(0f, 0.12f, -0.42f), new Vector3(0.86f, 0.7f, 0.1f), Fur, Tilt(-8f))
-            .AddBox(new Vector3(0f, -0.5f, -0.5f), new Vector3(0.98f, 0.62f, 0.1f), Fur, Tilt(-8f))
+            .AddBox(new Vector3(0f, -0.2f, -0.46f), new Vector3(0.92f, 1.3f, 0.1f), Fur, Tilt(-8f))
+            .AddBox(new Vector3(-0.47f, -0.3f, -0.44f), new Vector3(0.06f, 1.0f, 0.14f), FurLight, Tilt(-8f))
+            .AddBox(new Vector3(0.47f, -0.3f, -0.44f), new Vector3(0.06f, 1.0f, 0.14f), FurLight, Tilt(-8f))
             // Ragged lower edge.
             .AddBox(new Vector3(-0.3f, -0.86f, -0.53f), new Vector3(0.24f, 0.16f, 0.09f), FurLight, Tilt(-8f))
             .AddBox(new Vector3(0.05f, -0.88f, -0.53f), new Vector3(0.24f, 0.18f, 0.09f), FurLight, Tilt(-8f))
