@@ -41,11 +41,11 @@ public static class DemoRegistry
         Add(table, MainScene.Name, static o => o.AddComponent<FlowDirector>(), FlowDirector.Moments);
         Add(table, MainScene.Name, static o => o.AddComponent<CruiseDirector>(), [CruiseDirector.Cruise]);
         Add(table, MenuScene.Name, static o => o.AddComponent<MenuDirector>(), MenuDirector.Moments);
-        Add(table, MenuScene.Name, static o => o.AddComponent<StoreDirector>(), StoreDirector.StoreMoments());
-        Add(table, MainScene.Name, static o => o.AddComponent<StoreDirector>(), [StoreDirector.RunOutfit]);
         Add(table, MainScene.Name, static o => o.AddComponent<PickupDirector>(), PickupDirector.Moments);
         foreach (var tag in PickupTemplates.PowerUpTags.Concat(PickupTemplates.TreasureTags))
             Add(table, MainScene.Name, static o => o.AddComponent<PickupDirector>(), [PickupDirector.Show + tag.ToLowerInvariant()]);
+        Add(table, MenuScene.Name, static o => o.AddComponent<StoreDirector>(), StoreDirector.StoreMoments());
+        Add(table, MainScene.Name, static o => o.AddComponent<StoreDirector>(), [StoreDirector.RunOutfit]);
         return table.ToArray();
     }
 
