@@ -4,7 +4,7 @@ namespace Zariven.Game.Menus;
 
 /// <summary>
 /// The store panel's own upkeep while the store is open: the coins held, the tab of the category
-/// being browsed, the coin before a price, and the keyboard (the left and right arrow keys browse, Enter presses whichever of
+/// being browsed, the coin before a price, the tailor's dummy beside the model, and the keyboard (the left and right arrow keys browse, Enter presses whichever of
 /// the buy and select buttons is shown).
 /// </summary>
 public sealed class StorePanel : Behaviour
@@ -23,8 +23,15 @@ public sealed class StorePanel : Behaviour
     public Color tabColor = Color.White;
     public Color currentTabColor = Color.White;
 
+    /// <summary>The tailor's dummy shown beside the model while the panel is, i.e. while the player dresses.</summary>
+    public GameObject? dressingDummy;
+
     // Formatted only when the number changes, so a quiet frame allocates nothing.
     private int _shownCoins = -1;
+
+    protected override void OnEnable() => dressingDummy?.SetActive(true);
+
+    protected override void OnDisable() => dressingDummy?.SetActive(false);
 
     protected override void Update()
     {

@@ -14,23 +14,33 @@ public static partial class MenuScene
     /// <summary>The menu model: the character the store dresses, with its clips.</summary>
     public const string ModelName = "MenuModel";
 
+    /// <summary>The tailor's dummy beside the model: the bare rig, shown while the store is open.</summary>
+    public const string DummyName = "Skeleton";
+
     // The turntable rests at 180°; the model on it is turned a little toward the sun.
     private const float ModelYaw = -18f;
 
+    // Back and to the left of the model, clear of the arrows and the stall.
+    private static readonly Vector3 DummySpot = new(-5.3f, 0f, 2.4f);
+
     /// <summary>
-    /// The menu model on its turntable, wearing the selection, with the store on it. Its
-    /// behaviours start in this order: the clips' manager, the store, the outfit, the wardrobe
-    /// that dresses it again once the outfit has started, then the turntable.
+    /// The menu model on its turntable, wearing the selection, with the store on it, and the
+    /// tailor's dummy that is its bare rig. Its behaviours start in this order: the clips' manager,
+    /// the store, the outfit, the wardrobe that dresses it again once the outfit has started, then
+    /// the turntable.
     /// </summary>
-    private static Shops BuildModel(StoreWidgets store)
+    private static (Shops Shops, GameObject Dummy) BuildModel(StoreWidgets store)
     {
+        var dummy = TailorDummy.Build(DummyName, DummySpot, 160f, 0.85f);
+
         var turntable = new GameObject(TurntableName);
         turntable.Transform.Position = Rooftop.RunnerSpot;
         turntable.Transform.EulerAngles = CharRotate.RestAngles;
 
         var model = new GameObject(ModelName, turntable.Transform);
         model.Transform.LocalEulerAngles = new Vector3(0f, ModelYaw, 0f);
-        var outfit = CharacterModel.Build(model);
+        var outfit = CharacterModel.Build(model, bareRig: false);
+        outfit.Skeleton = dummy;
         model.AddComponent<AnimationManager>(m =>
         {
             RunnerModel.Configure(m);
@@ -52,10 +62,10 @@ public static partial class MenuScene
         RunnerProps.AddShadow(model.Transform);
 
         turntable.AddComponent<CharRotate>(r => r.Player = turntable.Transform);
-        return shops;
+        return (shops, dummy);
     }
 
-    private static void WireStore(MenuWidgets ui, Shops shops)
+    private static void WireStore(MenuWidgets ui, Shops shops, GameObject dummy)
     {
         var store = ui.StorePanel;
         store.Left.SetOnClick(shops, nameof(Shops.lArrow));
@@ -89,6 +99,7 @@ public static partial class MenuScene
                 p.tabs[i] = store.Tabs[i].GetComponent<Panel>()!;
             p.buyButton = store.Buy;
             p.selectButton = store.Select;
+            p.dressingDummy = dummy;
             p.tabColor = UiButtonStyle.Teal.Face;
             p.currentTabColor = UiButtonStyle.Maroon.Face;
         });

@@ -22,10 +22,10 @@ public static partial class MenuScene
     {
         BuildSet();
         var ui = MenuLayout.Build();
-        var shops = BuildModel(ui.StorePanel);
+        var (shops, dummy) = BuildModel(ui.StorePanel);
         var menu = BuildMenu(ui);
         Wire(ui, menu);
-        WireStore(ui, shops);
+        WireStore(ui, shops, dummy);
     }
 
     private static void BuildSet()

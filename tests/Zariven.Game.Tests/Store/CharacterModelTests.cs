@@ -52,7 +52,7 @@ public sealed class CharacterModelTests
         OutfitModel outfit = null!;
         game.Host.Load("model", () => outfit = CharacterModel.Build(new GameObject("Model")));
 
-        Assert.True(outfit.Skeleton.ActiveSelf);
+        Assert.True(outfit.Skeleton!.ActiveSelf);
         Assert.All(outfit.Characters, body => Assert.False(body.ActiveSelf));
         Assert.All(outfit.Caps, cap => Assert.False(cap.ActiveSelf));
 

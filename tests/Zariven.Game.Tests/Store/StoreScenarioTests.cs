@@ -21,9 +21,14 @@ public sealed class StoreScenarioTests : IDisposable
         {
             using var menu = new MenuGame(() => ProtectedPrefs.SetInt(PrefKeys.Coins, 300000), store);
             menu.Settle();
+            var dummy = GameObject.Find(MenuScene.ModelName)!.GetComponent<characterCustomization>()!.Skeleton!;
+            Assert.Equal(MenuScene.DummyName, dummy.Name);
+            Assert.False(dummy.ActiveSelf);
             menu.Click("mainPanel/Store");
             Assert.True(Shops.store);
             Assert.False(menu.Menu.mainPanel!.ActiveSelf);
+            // The tailor's dummy stands beside the model while the player dresses.
+            Assert.True(dummy.ActiveSelf);
 
             // The second character: 170 000.
             menu.Click($"{Window}/Card/Face/Heroes");
@@ -57,6 +62,7 @@ public sealed class StoreScenarioTests : IDisposable
             menu.Click($"{Window}/Card/Face/Back");
             Assert.False(Shops.store);
             Assert.True(menu.Menu.mainPanel.ActiveSelf);
+            Assert.False(dummy.ActiveSelf);
             AssertWears(MenuScene.ModelName, character: 1, cap: 1, knife: 0);
 
             menu.Click("mainPanel/Play");
@@ -131,7 +137,8 @@ public sealed class StoreScenarioTests : IDisposable
             Assert.Equal(i == cap, Worn(outfit, "Cap" + (i + 1)));
         for (var i = 0; i < StoreCatalogue.KnifeCount; i++)
             Assert.Equal(i == knife, Worn(outfit, "Knife" + (i + 1)));
-        Assert.False(Worn(outfit, "Skeleton"));
+        if (outfit.Find("Skeleton") is not null)
+            Assert.False(Worn(outfit, "Skeleton"));
     }
 
     // Worn means the part is on and every one of its pieces is drawn.

@@ -15,14 +15,15 @@ public static class CharacterModel
     /// <summary>
     /// Builds the model under <paramref name="root"/> (feet at its origin) and returns its parts.
     /// It is made undressed, the bare rig alone shown: an outfit behaviour dresses it when it starts.
+    /// Without <paramref name="bareRig"/> it has no bare rig of its own (a scene that sets one apart).
     /// </summary>
-    public static OutfitModel Build(GameObject root)
+    public static OutfitModel Build(GameObject root, bool bareRig = true)
     {
         RunnerModel.BuildRig(root);
         var holder = new GameObject(OutfitName, root.Transform).Transform;
         var model = new OutfitModel
         {
-            Skeleton = Part(root, holder, "Skeleton", Mannequin.Pieces, shown: true),
+            Skeleton = bareRig ? Part(root, holder, "Skeleton", Mannequin.Pieces, shown: true) : null,
             CapChar3 = Part(root, holder, "capChar3", Headgear.ThirdCharacterCap),
             Bear = Part(root, holder, "Bear", Garments.Bear),
             Glasses = Part(root, holder, "Ocular", GoldItems.Glasses),

@@ -17,8 +17,8 @@ public sealed class OutfitModel
     public GameObject Watch { get; set; } = null!;
     public GameObject Mask { get; set; } = null!;
 
-    /// <summary>The bare rig (a wooden mannequin).</summary>
-    public GameObject Skeleton { get; set; } = null!;
+    /// <summary>The bare rig (a wooden mannequin on the joints); null when the model was made without one.</summary>
+    public GameObject? Skeleton { get; set; }
 
     /// <summary>Points a store or outfit behaviour at these parts.</summary>
     public void Wear(OutfitParts parts)

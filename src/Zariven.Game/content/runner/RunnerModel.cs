@@ -53,6 +53,16 @@ public static class RunnerModel
     /// </summary>
     public static Animation BuildRig(GameObject root)
     {
+        BuildJoints(root);
+        var player = root.AddComponent<Animation>();
+        foreach (var clip in RunnerClips.Clips.Values)
+            player.AddClip(clip);
+        return player;
+    }
+
+    /// <summary>Adds the joints alone, in their rest pose, under <paramref name="root"/>.</summary>
+    public static void BuildJoints(GameObject root)
+    {
         foreach (var (path, position) in RestPose)
         {
             var slash = path.LastIndexOf('/');
@@ -60,10 +70,6 @@ public static class RunnerModel
             var joint = new GameObject(slash < 0 ? path : path[(slash + 1)..], parent);
             joint.Transform.LocalPosition = position;
         }
-        var player = root.AddComponent<Animation>();
-        foreach (var clip in RunnerClips.Clips.Values)
-            player.AddClip(clip);
-        return player;
     }
 
     /// <summary>The courier's mesh on the joint at <paramref name="path"/>, if it has one.</summary>
