@@ -20,6 +20,9 @@ public static partial class MenuScene
     // The turntable rests at 180°; the model on it is turned a little toward the sun.
     private const float ModelYaw = -18f;
 
+    // Nearer the model while the store is open, with the model between the arrows.
+    private static readonly Vector3 StoreCameraSpot = new(-0.4f, 2.7f, -7.8f);
+
     // Back and to the left of the model, clear of the arrows and the stall.
     private static readonly Vector3 DummySpot = new(-5.3f, 0f, 2.4f);
 

@@ -41,6 +41,11 @@ public static partial class MenuScene
             c.SkyTopColor = Rooftop.SkyTop;
         });
         camera.AddComponent<AudioListener>();
+        camera.AddComponent<StoreCamera>(c =>
+        {
+            c.storePosition = StoreCameraSpot;
+            c.storeAngles = Rooftop.CameraAngles;
+        });
 
         // A low sun from the right, warm on the runner's face; the sky fills the shade with violet.
         var sun = new GameObject("Sun");

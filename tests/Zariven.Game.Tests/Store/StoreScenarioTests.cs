@@ -104,6 +104,24 @@ public sealed class StoreScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_camera_comes_near_the_model_while_the_store_is_open_and_goes_back_after()
+    {
+        using var menu = new MenuGame();
+        menu.Settle();
+        var camera = GameObject.FindWithTag(Tags.MainCamera)!.Transform;
+        var rest = camera.Position;
+
+        menu.Click("mainPanel/Store");
+        menu.Game.StepSeconds(0.5f);
+        var model = GameObject.Find(MenuScene.ModelName)!.Transform.Position;
+        Assert.True(Vector3.Distance(camera.Position, model) < Vector3.Distance(rest, model) - 3f, $"the camera stayed at {camera.Position}");
+
+        menu.Click($"{Window}/Card/Face/Back");
+        menu.Game.StepSeconds(0.5f);
+        Assert.True(Vector3.Distance(camera.Position, rest) < 0.001f, $"the camera came back only to {camera.Position}");
+    }
+
+    [Fact]
     public void The_price_is_red_while_out_of_reach_and_buying_then_does_nothing()
     {
         using var menu = new MenuGame(() => ProtectedPrefs.SetInt(PrefKeys.Coins, 169999));
