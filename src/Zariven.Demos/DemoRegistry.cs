@@ -44,6 +44,9 @@ public static class DemoRegistry
         Add(table, MainScene.Name, static o => o.AddComponent<PickupDirector>(), PickupDirector.Moments);
         foreach (var tag in PickupTemplates.PowerUpTags.Concat(PickupTemplates.TreasureTags))
             Add(table, MainScene.Name, static o => o.AddComponent<PickupDirector>(), [PickupDirector.Show + tag.ToLowerInvariant()]);
+        Add(table, MenuScene.Name, static o => o.AddComponent<SocialDirector>(), SocialDirector.Moments);
+        Add(table, MainScene.Name, static o => o.AddComponent<AdsDirector>(), AdsDirector.RunMoments);
+        Add(table, MenuScene.Name, static o => o.AddComponent<AdsDirector>(), AdsDirector.MenuMoments);
         Add(table, MenuScene.Name, static o => o.AddComponent<StoreDirector>(), StoreDirector.StoreMoments());
         Add(table, MainScene.Name, static o => o.AddComponent<StoreDirector>(), [StoreDirector.RunOutfit]);
         return table.ToArray();

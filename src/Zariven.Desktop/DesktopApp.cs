@@ -6,6 +6,7 @@ using Zariven.Desktop.Rendering;
 using Zariven.Demos;
 using Zariven.Engine;
 using Zariven.Game.Host;
+using Zariven.Game.Bridges;
 using Zariven.Game.Persistence;
 
 namespace Zariven.Desktop;
@@ -47,12 +48,25 @@ internal sealed class DesktopApp : IDisposable
         });
         if (options.Seed is { } seed)
             _runtime.Random.Seed(seed);
+        _runtime.Services.Set<IClipboard>(new RaylibClipboard());
+        RememberSocialBoard(options.SocialUrl);
         _runtime.DrawFrame = _renderer.DrawFrame;
         _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
         SceneCatalog.Register(_runtime);
         _runtime.Scenes.LoadImmediately(SceneCatalog.Choose(options.Scene));
         if (options.Demo is { } demo)
             DemoRegistry.Start(demo);
+    }
+
+    // Before any scene: the social network opens its board on first use, from what is stored.
+    private static void RememberSocialBoard(string? socialUrl)
+    {
+        if (socialUrl is null)
+            return;
+        if (socialUrl == DesktopOptions.LocalBoard)
+            ProtectedPrefs.DeleteKey(SocialKeys.ServerUrl);
+        else
+            ProtectedPrefs.SetString(SocialKeys.ServerUrl, socialUrl);
     }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached.</summary>

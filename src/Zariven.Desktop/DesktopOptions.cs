@@ -26,6 +26,9 @@ public sealed class DesktopOptions
         {List(DemoRegistry.Names)}
           --data-dir DIR          where settings are kept (default: the user's data folder)
           --channel NAME          the distribution channel the host reports (default: Oppo)
+          --social-url URL        share the friends' board of the leaderboard server at URL (http or
+                                  https), remembered for later launches; "local" goes back to the
+                                  board kept on this computer (the default)
           --seed N                seed the random generator, so a run replays exactly
           --width W, --height H   window size in pixels (default 1280×720)
           --fullscreen            start full screen (F11 toggles)
@@ -54,6 +57,15 @@ public sealed class DesktopOptions
 
     /// <summary>The channel the desktop host answers "Version" with.</summary>
     public string Channel { get; private set; } = "Oppo";
+
+    /// <summary>
+    /// The leaderboard server to use from now on, or <see cref="LocalBoard"/> to go back to the board on
+    /// this computer; null leaves the stored choice as it is.
+    /// </summary>
+    public string? SocialUrl { get; private set; }
+
+    /// <summary>The --social-url value that chooses the board kept on this computer.</summary>
+    public const string LocalBoard = "local";
 
     public int? Seed { get; private set; }
 
@@ -105,6 +117,9 @@ public sealed class DesktopOptions
                 case "--channel":
                     options.Channel = Value(args, ref i);
                     break;
+                case "--social-url":
+                    options.SocialUrl = Value(args, ref i);
+                    break;
                 case "--seed":
                     options.Seed = Integer(args, ref i, int.MinValue);
                     break;
@@ -146,6 +161,8 @@ public sealed class DesktopOptions
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
         if (Scene is not null && !SceneCatalog.Names.Contains(Scene))
             throw new OptionsException($"There is no scene '{Scene}' (known: {string.Join(", ", SceneCatalog.Names)}).");
+        if (SocialUrl is not null && SocialUrl != LocalBoard && !Zariven.Game.Host.ServerSocialService.IsServerAddress(SocialUrl))
+            throw new OptionsException($"--social-url needs an http or https address without a user name or query (or \"{LocalBoard}\").");
         if (Demo is not null)
         {
             var scene = DemoRegistry.SceneOf(Demo)

@@ -21,6 +21,7 @@ public sealed class ScriptedInputSource : IInputSource
     private bool _canceled;
     private Vector2 _position;
     private Vector2 _scroll;
+    private string _typed = "";
     private int _width = 1280;
     private int _height = 720;
 
@@ -129,6 +130,13 @@ public sealed class ScriptedInputSource : IInputSource
         return this;
     }
 
+    /// <summary>Characters the next frame reads as typed.</summary>
+    public ScriptedInputSource Type(string text)
+    {
+        _typed += text ?? throw new ArgumentNullException(nameof(text));
+        return this;
+    }
+
     /// <summary>The screen size in pixels from the next frame on (1280×720 until set).</summary>
     public ScriptedInputSource SetScreen(int width, int height)
     {
@@ -150,6 +158,8 @@ public sealed class ScriptedInputSource : IInputSource
         sample.PointerCanceled = _canceled;
         sample.PointerPosition = _position;
         sample.Scroll = _scroll;
+        sample.TypedText = _typed;
+        _typed = "";
         sample.ScreenWidth = _width;
         sample.ScreenHeight = _height;
         _pressed = _released = _canceled = false;

@@ -11,7 +11,7 @@ public class DesktopOptionsTests
         {
             "--scene", "main", "--frames", "30", "--screenshot", "/tmp/a.png", "--screenshot-frame", "12",
             "--data-dir", "/tmp/d", "--seed", "-7", "--width", "960", "--height", "540", "--fullscreen", "--mute", "--msaa",
-            "--channel", "HuaWei",
+            "--channel", "HuaWei", "--social-url", "http://board.lan:5080",
         });
 
         Assert.Equal("main", options.Scene);
@@ -24,6 +24,7 @@ public class DesktopOptionsTests
         Assert.True(options.Fullscreen && options.Mute && options.Msaa);
         Assert.Null(options.BenchFrames);
         Assert.Equal("HuaWei", options.Channel);
+        Assert.Equal("http://board.lan:5080", options.SocialUrl);
     }
 
     [Fact]
@@ -35,6 +36,7 @@ public class DesktopOptionsTests
         Assert.Null(options.FrameLimit);
         Assert.Equal((1280, 720), (options.Width, options.Height));
         Assert.Equal("Oppo", options.Channel);
+        Assert.Null(options.SocialUrl);
         Assert.False(options.Fullscreen || options.Mute || options.Msaa || options.ShowHelp);
     }
 
@@ -49,6 +51,9 @@ public class DesktopOptionsTests
     [InlineData("needs --frames", "--screenshot", "a.png")]
     [InlineData("beyond the last frame (10)", "--frames", "10", "--screenshot", "a.png", "--screenshot-frame", "11")]
     [InlineData("drop --frames", "--bench", "100", "--frames", "10")]
+    [InlineData("--social-url needs an http or https address", "--social-url", "board.lan:5080")]
+    [InlineData("--social-url needs an http or https address", "--social-url", "ftp://board.lan")]
+    [InlineData("--social-url needs an http or https address", "--social-url", "http://me:secret@board.lan")]
     [InlineData("no demo 'dance' (known: jump, roll, fall, fly, flash, lamp-offer, game-over, video, cruise, menu-upgrades, menu-quit, menu-video, power-ups", "--demo", "dance")]
     [InlineData("no scene 'shop' (known: menu, main, __fixture", "--scene", "shop")]
     [InlineData("plays in the 'main' scene, not 'menu'", "--scene", "menu", "--demo", "jump")]

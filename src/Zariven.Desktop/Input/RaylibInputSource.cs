@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Zariven.Engine;
 
@@ -35,6 +36,13 @@ internal sealed class RaylibInputSource : IInputSource
             sample.PointerReleased = true;
         sample.PointerHeld = held;
         sample.Scroll = Raylib.GetMouseWheelMoveV();
+
+        // Typed characters queue in raylib until read; control characters are keys, not text.
+        for (var code = Raylib.GetCharPressed(); code != 0; code = Raylib.GetCharPressed())
+        {
+            if (code >= 32 && code != 127 && Rune.IsValid(code))
+                sample.TypedText += char.ConvertFromUtf32(code);
+        }
 
         var keys = KeyMap.Pairs;
         for (var i = 0; i < keys.Length; i++)

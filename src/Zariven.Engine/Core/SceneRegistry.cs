@@ -21,6 +21,9 @@ public sealed class SceneRegistry
     /// <summary>Raised after a scene's builder ran (the host uses it to reset its per-scene caches).</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Scenes loaded so far, the same one again included: tells one visit to a scene from the next.</summary>
+    public int LoadCount { get; private set; }
+
     public void Register(string name, Action builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -63,6 +66,7 @@ public sealed class SceneRegistry
         _pending = null;
         _runtime.DestroySceneObjects();
         ActiveScene = name;
+        LoadCount++;
         _builders[name]();
         SceneLoaded?.Invoke(name);
     }

@@ -46,6 +46,9 @@ public static class Input
 
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
 
+    /// <summary>The characters typed during the last frame, for text fields; "" when none.</summary>
+    public static string InputString => State.TypedText;
+
     /// <summary>The Back key (Escape) went down this frame.</summary>
     public static bool BackKeyDown => State.GetKeyDown(KeyCode.Escape);
 

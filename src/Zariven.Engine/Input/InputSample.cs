@@ -57,8 +57,12 @@ public sealed class InputSample
 
     internal bool IsKeyHeld(int slot) => _keyHeld[slot];
 
+    /// <summary>The characters typed since the previous poll, in order (letters as the layout and shift give them; no control keys).</summary>
+    public string TypedText { get; set; } = "";
+
     internal void ClearSincePoll()
     {
+        TypedText = "";
         PointerPressed = false;
         PointerReleased = false;
         PointerCanceled = false;

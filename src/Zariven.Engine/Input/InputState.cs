@@ -70,6 +70,9 @@ public sealed class InputState
     /// <summary>The key was released this frame.</summary>
     public bool GetKeyUp(KeyCode key) => _keys[InputSample.Slot(key)].Up;
 
+    /// <summary>The characters typed during the last frame; "" when none.</summary>
+    public string TypedText { get; private set; } = "";
+
     internal void BeginFrame(float realDeltaTime)
     {
         _sample.ClearSincePoll();
@@ -81,6 +84,7 @@ public sealed class InputState
         ScreenWidth = _sample.ScreenWidth;
         ScreenHeight = _sample.ScreenHeight;
         ScrollDelta = _sample.Scroll;
+        TypedText = _sample.TypedText ?? "";
         _previousPosition = PointerPosition;
         PointerPosition = _sample.PointerPosition;
         PointerDelta = PointerPosition - _previousPosition;

@@ -7,9 +7,10 @@ using System.Text;
 namespace Zariven.Engine;
 
 /// <summary>
-/// An HTTP GET that a routine waits on with <c>yield return request;</c>. The request runs on the
-/// thread pool; the game's thread sees its results once <see cref="IsDone"/> is true, which is
-/// also when the waiting routine resumes. Results read before then are empty.
+/// An HTTP GET or form POST that a routine waits on with <c>yield return request;</c>. The request
+/// runs on the thread pool; the game's thread sees its results once <see cref="IsDone"/> is true,
+/// which is also when the waiting routine resumes. Results read before then are empty. A
+/// <c>data:</c> address (RFC 2397) is answered from the address itself, without a connection.
 /// </summary>
 public sealed class WebRequest : YieldInstruction
 {
@@ -21,6 +22,8 @@ public sealed class WebRequest : YieldInstruction
     private string? _error;
     private int _statusCode;
     private string? _text;
+    private Texture2D? _texture;
+    private bool _wantsPicture;
 
     private WebRequest(string url) => Url = url;
 
@@ -43,22 +46,56 @@ public sealed class WebRequest : YieldInstruction
     public string Text => _isDone ? _text ??= Decode(_bytes) : "";
 
     /// <summary>
-    /// Starts a GET of <paramref name="url"/> and returns at once. An address that is not an
-    /// absolute http or https URL fails before this returns, without any request made.
+    /// The body decoded as a picture (PNG, JPEG, BMP, ...), row 0 at the bottom; null for a request
+    /// not made by <see cref="GetTexture"/>, before it is done, or when it failed (see <see cref="Error"/>).
     /// </summary>
-    public static WebRequest Get(string url, WebRequestOptions? options = null)
+    public Texture2D? Texture => _isDone ? _texture : null;
+
+    /// <summary>
+    /// Starts a GET of <paramref name="url"/> and returns at once. An address that is not an
+    /// absolute http, https or data URL fails before this returns, without any request made.
+    /// </summary>
+    public static WebRequest Get(string url, WebRequestOptions? options = null) => Start(url, null, false, options);
+
+    /// <summary>
+    /// A GET whose body is decoded into <see cref="Texture"/> off the game's thread; a body that is
+    /// not a picture, or one wider or taller than <see cref="WebPicture.MaxSide"/>, fails the request.
+    /// </summary>
+    public static WebRequest GetTexture(string url, WebRequestOptions? options = null) => Start(url, null, true, options);
+
+    /// <summary>
+    /// Starts a POST of <paramref name="fields"/> as an application/x-www-form-urlencoded UTF-8 body
+    /// and returns at once; otherwise like <see cref="Get"/>.
+    /// </summary>
+    public static WebRequest Post(string url, IEnumerable<KeyValuePair<string, string>> fields, WebRequestOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(fields);
+        return Start(url, [.. fields], false, options);
+    }
+
+    private static WebRequest Start(string url, KeyValuePair<string, string>[]? form, bool picture, WebRequestOptions? options)
     {
         ArgumentNullException.ThrowIfNull(url);
         options ??= WebRequestOptions.Default;
         options.Validate();
-        var request = new WebRequest(url);
+        var request = new WebRequest(url) { _wantsPicture = picture };
+        if (form is null && DataUrl.IsDataUrl(url))
+        {
+            if (!DataUrl.TryDecode(url, out var bytes, out var bad))
+                request.Finish(0, [], bad);
+            else if (bytes.Length > options.MaxBytes)
+                request.Finish(0, [], TooLarge(options, bytes.Length));
+            else
+                request.Complete(200, bytes, options);
+            return request;
+        }
         if (!TryParseAddress(url, out var address, out var problem))
         {
             request.Finish(0, [], problem);
             return request;
         }
         // Off the game's thread from the first line: even building the request must not cost a frame.
-        _ = Task.Run(() => request.RunAsync(address, options));
+        _ = Task.Run(() => request.RunAsync(address, form, options));
         return request;
     }
 
@@ -79,13 +116,17 @@ public sealed class WebRequest : YieldInstruction
         return true;
     }
 
-    private async Task RunAsync(Uri address, WebRequestOptions options)
+    private async Task RunAsync(Uri address, KeyValuePair<string, string>[]? form, WebRequestOptions options)
     {
         var status = 0;
         using var deadline = new CancellationTokenSource(options.Timeout);
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, address);
+            using var message = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, address);
+            if (form is not null)
+                message.Content = new FormUrlEncodedContent(form);
+            if (options.BearerToken is { } token)
+                message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
             using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             status = (int)response.StatusCode;
             if (response.Content.Headers.ContentLength > options.MaxBytes)
@@ -99,7 +140,10 @@ public sealed class WebRequest : YieldInstruction
                 Finish(status, [], TooLarge(options, null));
                 return;
             }
-            Finish(status, body, response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}: {Url}");
+            if (response.IsSuccessStatusCode)
+                Complete(status, body, options);
+            else
+                Finish(status, body, $"HTTP {status} {response.ReasonPhrase}: {Url}");
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {
@@ -143,6 +187,18 @@ public sealed class WebRequest : YieldInstruction
     private static string TooLarge(WebRequestOptions options, long? declared) => declared is { } length
         ? $"The response is {length} bytes, over the limit of {options.MaxBytes}."
         : $"The response is over the limit of {options.MaxBytes} bytes.";
+
+    // A picture is decoded here, still off the game's thread, so the routine gets a ready texture.
+    private void Complete(int status, byte[] body, WebRequestOptions options)
+    {
+        if (!_wantsPicture)
+        {
+            Finish(status, body, null);
+            return;
+        }
+        _texture = WebPicture.TryDecode(body, Url, out var problem);
+        Finish(status, body, _texture is null ? problem : null);
+    }
 
     private void Finish(int status, byte[] body, string? error)
     {

@@ -13,6 +13,9 @@ public sealed class WebRequestOptions
     /// <summary>The largest body accepted, in bytes (after decompression); a longer one fails the request.</summary>
     public int MaxBytes { get; init; } = DefaultMaxBytes;
 
+    /// <summary>Sent as "Authorization: Bearer …" when set. It is never part of the address, so it stays out of logs and error texts.</summary>
+    public string? BearerToken { get; init; }
+
     internal void Validate()
     {
         if (Timeout <= TimeSpan.Zero && Timeout != System.Threading.Timeout.InfiniteTimeSpan)

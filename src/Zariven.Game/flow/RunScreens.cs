@@ -22,6 +22,9 @@ public static class RunScreens
 
         var pauseButton = BuildHud(flow, root);
         flow.powerPanel = UiKit.Node(root, "PowerPanel", UiPlace.At(UiAnchor.TopLeft, 24f, -184f, 260f, 380f));
+        // A banner across the top pushes the HUD down instead of covering it.
+        flow.MainMenuPanel!.AddComponent<BannerInset>();
+        flow.powerPanel.AddComponent<BannerInset>();
         var pausePanel = BuildPause(flow, root);
         BuildLampOffer(flow, root);
         BuildGameOver(flow, root);

@@ -70,7 +70,7 @@ public sealed class DesktopActivity : IHostActivity
                 Runtime.Current.Messages.Send(AndroidTool.objName, nameof(AndroidTool.SetVersion), _channel);
                 break;
             default:
-                HostOverlays.Current.ShowInterstitial(methodName);
+                HostOverlays.Current.RequestInterstitial(methodName);
                 break;
         }
     }

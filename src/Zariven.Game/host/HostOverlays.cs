@@ -21,6 +21,11 @@ public sealed class HostOverlays : Behaviour
     private long _videoShownFrame;
     private int _secondsShown = -1;
     private string? _interstitial;
+    private Action? _interstitialClosed;
+    private float _scaleBehindCard = 1f;
+    private string? _held;
+    private Action? _heldOpened;
+    private Action? _heldClosed;
     private string? _page;
 
     /// <summary>The overlays of the current runtime, made now if it has none.</summary>
@@ -39,6 +44,9 @@ public sealed class HostOverlays : Behaviour
 
     /// <summary>The page shown ("KeFu", "MoreGame", "YinSiXieYi"), or null.</summary>
     public string? ShownPage => _page;
+
+    /// <summary>The text of the page shown, or "" when none is.</summary>
+    public string PageBodyText => _page is null ? "" : PageBody.Content;
 
     // Set by HostOverlayScreens.
     internal GameObject VideoPanel { get; set; } = null!;
@@ -82,23 +90,73 @@ public sealed class HostOverlays : Behaviour
         HideVideo();
     }
 
-    /// <summary>Shows the interstitial card; while one is shown, another request is dropped.</summary>
-    public void ShowInterstitial(string request)
+    /// <summary>How the host paces the interstitials a run asks for (see <see cref="InterstitialPacing"/>).</summary>
+    public InterstitialPacing Pacing { get; } = new();
+
+    /// <summary>A request waiting for its moment (the game-over or pause panel seen first), or null.</summary>
+    public string? HeldInterstitial => _held;
+
+    /// <summary>
+    /// An interstitial request ("ChaPing", the ad plug-in's): shown now, held for its moment or dropped,
+    /// as <see cref="Pacing"/> decides; the decision is logged. <paramref name="opened"/> runs when the
+    /// card does show, <paramref name="closed"/> when it is closed.
+    /// </summary>
+    public PacingVerdict RequestInterstitial(string request, Action? opened = null, Action? closed = null)
+    {
+        if (_interstitial is not null || _held is not null)
+        {
+            Log.Info($"Host activity: {request} dropped, an interstitial is already shown.");
+            return PacingVerdict.Drop;
+        }
+        var verdict = Pacing.Judge(RunMoment.Now, out var reason);
+        switch (verdict)
+        {
+            case PacingVerdict.Show:
+                ShowPaced(request, opened, closed);
+                break;
+            case PacingVerdict.Wait:
+                Log.Info($"Host activity: {request} waits, {reason}.");
+                (_held, _heldOpened, _heldClosed) = (request, opened, closed);
+                break;
+            default:
+                Log.Info($"Host activity: {request} not shown, {reason}.");
+                break;
+        }
+        return verdict;
+    }
+
+    /// <summary>
+    /// Shows the interstitial card now, unpaced: the game's time stands still behind it until it is
+    /// closed, and then <paramref name="closed"/> runs. While one is shown, another is dropped (false).
+    /// </summary>
+    public bool ShowInterstitial(string request, Action? closed = null)
     {
         if (_interstitial is not null)
         {
             Log.Info($"Host activity: {request} dropped, an interstitial is already shown.");
-            return;
+            return false;
         }
         _interstitial = request;
+        _interstitialClosed = closed;
+        _scaleBehindCard = Time.TimeScale;
+        Time.TimeScale = 0f;
         CardCaption.Content = $"shown by {request}";
         CardPanel.SetActive(true);
+        return true;
     }
 
+    /// <summary>Closes the card (and drops a request still waiting); time runs again as it did before the card.</summary>
     public void CloseInterstitial()
     {
+        (_held, _heldOpened, _heldClosed) = (null, null, null);
+        if (_interstitial is null)
+            return;
         _interstitial = null;
+        Time.TimeScale = _scaleBehindCard;
         CardPanel.SetActive(false);
+        var closed = _interstitialClosed;
+        _interstitialClosed = null;
+        closed?.Invoke();
     }
 
     /// <summary>Opens one of the host's pages, in place of any page already open.</summary>
@@ -119,6 +177,8 @@ public sealed class HostOverlays : Behaviour
 
     protected override void Update()
     {
+        Pacing.Tick(Time.UnscaledDeltaTime, RunMoment.Now);
+        StepHeld();
         if (Input.BackKeyDown)
             CloseTopmost();
         // The frame that showed the video does not count towards it.
@@ -135,6 +195,32 @@ public sealed class HostOverlays : Behaviour
             return;
         }
         ShowCountdown();
+    }
+
+    private void StepHeld()
+    {
+        if (_held is not { } request)
+            return;
+        switch (Pacing.JudgeWaiting(RunMoment.Now, out var reason))
+        {
+            case PacingVerdict.Show:
+                var (opened, closed) = (_heldOpened, _heldClosed);
+                (_held, _heldOpened, _heldClosed) = (null, null, null);
+                ShowPaced(request, opened, closed);
+                break;
+            case PacingVerdict.Drop:
+                (_held, _heldOpened, _heldClosed) = (null, null, null);
+                Log.Info($"Host activity: {request} not shown after all, {reason}.");
+                break;
+        }
+    }
+
+    private void ShowPaced(string request, Action? opened, Action? closed)
+    {
+        if (!ShowInterstitial(request, closed))
+            return;
+        Pacing.Shown();
+        opened?.Invoke();
     }
 
     private void ShowCountdown()

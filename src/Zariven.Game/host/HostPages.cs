@@ -33,21 +33,23 @@ internal static class HostPages
         the lamps, the carpet and the double-coin star are waiting.
         """;
 
+    // Wider lines than the other pages: the notice has the most to say, and the card fits no more.
     private const string Privacy = """
-        Zariven keeps your progress on this computer and nowhere else:
-        coins, lamps, best score, upgrades, outfits, missions, the daily
-        gift's dates and the sound switch.
-
-        Where: one SQLite file, settings.db, in your data folder -
-        $XDG_DATA_HOME/zariven (usually ~/.local/share/zariven) on Linux,
-        the application-data folder elsewhere, or the folder given by
-        ZARIVEN_DATA_DIR or --data-dir. A device-id file sits beside it.
-
-        How: each entry's name is hashed (MD5) and its value encrypted
-        (DES), so no plain values lie in the file. Only the channel of
-        this install, "VersionNum", is kept as plain text.
-
-        Nothing about you or your progress is sent anywhere. Delete the
+        Zariven keeps your progress on this computer: coins, lamps, best score,
+        upgrades, outfits, missions, the gift's dates and the sound switch. They
+        sit in settings.db in your data folder ($XDG_DATA_HOME/zariven, usually
+        ~/.local/share/zariven on Linux, the application-data folder elsewhere,
+        or ZARIVEN_DATA_DIR / --data-dir), beside a device-id file. Names are
+        hashed (MD5), values encrypted (DES); only the channel, "VersionNum", is
+        plain text. Nothing is sent anywhere, except what you share on a friends'
+        board on another computer: your name, best score and posts. Delete the
         folder and the game forgets everything.
+
+        Ads: a banner of the game's own offers runs along the top of a run, and
+        the score and buttons move down under it. A full-screen ad comes at most
+        once in three minutes of play: never in your first run of a session,
+        never over a game going on, and only after the game-over panel has been
+        up for two seconds or you have seen the pause panel. Time stands still
+        behind it. Buy the no-ads flag and neither shows; videos you ask for stay.
         """;
 }

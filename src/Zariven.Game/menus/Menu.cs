@@ -122,7 +122,7 @@ public sealed partial class Menu : Behaviour
     private bool BackHeldForMenu()
     {
         if (Input.BackKeyDown)
-            _backTakenByHost = Host.HostOverlays.AnyShown;
+            _backTakenByHost = Host.HostOverlays.AnyShown || Host.SocialScreens.TakesBack;
         else if (!Input.BackKey)
             _backTakenByHost = false;
         return Input.BackKey && !_backTakenByHost;

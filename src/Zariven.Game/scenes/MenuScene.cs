@@ -6,7 +6,8 @@ namespace Zariven.Game.Scenes;
 /// <summary>
 /// The menu between runs: the runner idling on a rooftop at sunset, the menu's screen over it, and
 /// the menu behaviour with its music. The wiring here does what the menu leaves to its scene:
-/// swapping the two sound buttons, opening the social window, leaving the quit panel.
+/// swapping the two sound buttons, opening the social window, leaving the quit panel. The model
+/// the store dresses, and the store's panel, are set up in MenuScene.Store.cs.
 /// </summary>
 public static partial class MenuScene
 {
@@ -26,6 +27,7 @@ public static partial class MenuScene
         var menu = BuildMenu(ui);
         Wire(ui, menu);
         WireStore(ui, shops, dummy);
+        MenuSocial.Build(ui, menu);
     }
 
     private static void BuildSet()
@@ -133,9 +135,6 @@ public static partial class MenuScene
             if (menu.fb)
                 window.SetActive(true);
         };
-
-        var notice = ui.FbNotLog;
-        ui.NoticeClose.Clicked += () => notice.SetActive(false);
 
         var main = ui.MainPanel;
         var quit = ui.QuitPanel;

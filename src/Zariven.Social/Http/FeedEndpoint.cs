@@ -35,7 +35,7 @@ public static class FeedEndpoint
     public static IResult List(HttpContext context, BoardStore store)
     {
         var me = Caller.Require(context, store);
-        var limit = QueryNumbers.Read(context.Request.Query, "limit", DefaultListLimit, 1, FeedStore.MaxPostsPerProfile);
+        var limit = QueryNumbers.Read(GraphEndpoints.Query(context.Request), "limit", DefaultListLimit, 1, FeedStore.MaxPostsPerProfile);
         var data = new List<object>();
         foreach (var post in store.Feed.Posts(me.Id, limit))
         {

@@ -77,7 +77,7 @@ public static class GraphEndpoints
         var data = new JsonArray();
         if (store.BestOf(me.Id) is { } best)
         {
-            data.Add(Row(best, true, true));
+            data.Add(GraphJson.Row(best, true, true));
         }
         return Results.Json(new JsonObject { ["data"] = data });
     }
@@ -87,24 +87,19 @@ public static class GraphEndpoints
         var me = Caller.Require(context, store);
         var fields = await PostedFields.ReadAsync(context.Request);
         var best = store.PostScore(me.Id, fields.WholeNumber("score", 0, MaxScore));
-        return Results.Json(new { success = true, score = best });
+        return Results.Json(GraphJson.ScorePosted(best));
     }
 
     private static IResult Scores(HttpContext context, BoardStore store)
     {
-        var query = BoardQuery.Parse(context.Request.Query);
-        var data = new JsonArray();
-        foreach (var row in store.Top(query.Limit))
-        {
-            data.Add(Row(row, query.Score, query.User));
-        }
-        return Results.Json(new JsonObject { ["data"] = data });
+        var query = BoardQuery.Parse(Query(context.Request));
+        return Results.Json(GraphJson.Board(store.Top(query.Limit), query));
     }
 
     private static IResult Picture(HttpContext context, BoardStore store, SocialOptions options, string id)
     {
         var profile = id == "me" ? Caller.Require(context, store) : Known(store, id);
-        var size = PictureSize.Parse(context.Request.Query);
+        var size = PictureSize.Parse(Query(context.Request));
         var url = string.Create(CultureInfo.InvariantCulture,
             $"{BaseUrl(context, options)}/avatars/{profile.Id}.png?width={size.Width}&height={size.Height}");
         var redirect = context.Request.Query["redirect"].ToString() switch
@@ -117,37 +112,25 @@ public static class GraphEndpoints
         {
             return Results.Redirect(url);
         }
-        return Results.Json(new { data = new { url, width = size.Width, height = size.Height, is_silhouette = false } });
+        return Results.Json(GraphJson.Picture(url, size));
     }
 
     private static IResult Avatar(HttpContext context, BoardStore store, string id)
     {
         var profile = Known(store, id);
-        var size = PictureSize.Parse(context.Request.Query);
+        var size = PictureSize.Parse(Query(context.Request));
         // The picture is a pure function of the id, so any cache may keep it.
         context.Response.Headers.CacheControl = "public, max-age=86400";
         return Results.File(AvatarPainter.PaintPng(profile.Id, size.Width, size.Height), "image/png");
     }
 
-    /// <summary>One board row with the fields asked for: {"score": N, "user": {"id", "name"}}.</summary>
-    private static JsonObject Row(ScoreRow row, bool score, bool user)
-    {
-        var json = new JsonObject();
-        if (score)
-        {
-            json["score"] = row.Score;
-        }
-        if (user)
-        {
-            json["user"] = new JsonObject { ["id"] = row.User.Id, ["name"] = row.User.Name };
-        }
-        return json;
-    }
+    /// <summary>A query parameter's value, or null when the request does not name it.</summary>
+    internal static Func<string, string?> Query(HttpRequest request) =>
+        name => request.Query.TryGetValue(name, out var value) ? value.ToString() : null;
 
     private static Profile Known(BoardStore store, string id)
     {
-        var wellFormed = id.Length is > 0 and <= 20 && id.All(char.IsAsciiDigit);
-        return (wellFormed ? store.FindProfile(id) : null)
+        return (ProfileId.IsWellFormed(id) ? store.FindProfile(id) : null)
             ?? throw new RequestRefusedException(StatusCodes.Status404NotFound, "No player has this id.");
     }
 

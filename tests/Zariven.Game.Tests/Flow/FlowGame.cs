@@ -59,11 +59,15 @@ internal sealed class FlowGame : IDisposable
         Step(2);
     }
 
-    /// <summary>Closes the interstitial the host shows at game over and on pause, as a player must before reaching the panel under it.</summary>
-    public void CloseAd()
+    /// <summary>
+    /// The run asked the host for an interstitial (at game over, on pause), and, this being the
+    /// session's first run, the host shows none: the panel under it is there to press.
+    /// </summary>
+    public void AssertNoAdShown()
     {
-        Assert.NotNull(HostOverlays.Current.ShownInterstitial);
-        Click(HostOverlays.Current.CardCloseButton);
+        Assert.Contains(Host.Calls, c => c.Method == AndroidTool.gameVideo2);
+        Assert.Null(HostOverlays.Current.ShownInterstitial);
+        Assert.Null(HostOverlays.Current.HeldInterstitial);
     }
 
     /// <summary>The button under the flow's canvas at that path, e.g. "GameOverPanel/Card/Face/Restart".</summary>

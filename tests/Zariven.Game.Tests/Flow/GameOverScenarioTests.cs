@@ -62,7 +62,7 @@ public sealed class GameOverScenarioTests
         game.Kill();
         game.RunUntil(() => game.Shown(game.Flow.GameOverPanel), 60, "the game over");
         var ended = game.Flow;
-        game.CloseAd();
+        game.AssertNoAdShown();
 
         game.Click(game.Button("GameOverPanel/Card/Face/Restart"));
         Assert.True(game.Shown(ended.loadingImg3));
@@ -86,7 +86,7 @@ public sealed class GameOverScenarioTests
         using var game = new FlowGame();
         game.Kill();
         game.RunUntil(() => game.Shown(game.Flow.GameOverPanel), 60, "the game over");
-        game.CloseAd();
+        game.AssertNoAdShown();
 
         game.Click(game.Button("GameOverPanel/Card/Face/MainMenu"));
         game.Step(2);

@@ -17,14 +17,15 @@ public sealed class PauseScenarioTests
         Assert.False(listener.Enabled);
         Assert.True(game.Shown(flow.Transform.Find("PausePanel")!.GameObject));
         Assert.Equal(1, game.Host.Calls.Count(c => c.Method == "ChaPing"));
-        Assert.Equal("ChaPing", HostOverlays.Current.ShownInterstitial);
+        // The host shows no interstitial in a session's first run: the pause panel is in sight.
+        Assert.Null(HostOverlays.Current.ShownInterstitial);
 
         // The run stands still behind the panel.
         var distance = Controller.Distance;
         game.StepSeconds(1f);
         Assert.Equal(distance, Controller.Distance);
 
-        game.CloseAd();
+        game.AssertNoAdShown();
         var callsBefore = game.Host.Calls.Count;
         game.Click(game.Button("PausePanel/Card/Face/Continue"));
 
@@ -41,7 +42,7 @@ public sealed class PauseScenarioTests
     {
         using var game = new FlowGame();
         game.Click(game.Button("MainMenuPanel/Pause"));
-        game.CloseAd();
+        game.AssertNoAdShown();
 
         game.Click(game.Button("PausePanel/Card/Face/MainMenu"));
         game.Step(2);

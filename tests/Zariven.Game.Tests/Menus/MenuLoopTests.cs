@@ -1,3 +1,4 @@
+using Zariven.Game.Bridges;
 using Zariven.Game.Flow;
 using Zariven.Game.Host;
 using Zariven.Game.Scenes;
@@ -25,15 +26,16 @@ public sealed class MenuLoopTests
         var flow = GameObject.Find(RunScreens.CanvasName)!.GetComponent<GameControll>()!;
         menu.Game.RunUntil(() => flow.GameOverPanel!.ActiveInHierarchy, 120, "the game over");
         Assert.Equal(780, MenuGame.Coins);
-        menu.Click(HostOverlays.Current.CardCloseButton);
+        // The game over asked for an interstitial; in the session's first run the host shows none.
+        Assert.Null(HostOverlays.Current.ShownInterstitial);
 
         // Back to the menu from the game over panel.
         menu.Click(flow.Transform.Find("GameOverPanel/Card/Face/MainMenu")!.GameObject.GetComponent<Button>()!);
         menu.Game.RunUntil(() => SceneManager.ActiveScene == MenuScene.Name, 10, "the menu");
         menu.Settle();
-        // The way back asked the host for an interstitial, which covers the menu until it is closed.
-        Assert.Equal("ChaPing", HostOverlays.Current.ShownInterstitial);
-        menu.Click(HostOverlays.Current.CardCloseButton);
+        // The way back asked the host for an interstitial too, from the first run: none covers the menu.
+        Assert.Equal(2, MenuGame.Host.Calls.Count(c => c.Method == AndroidTool.gameVideo2));
+        Assert.Null(HostOverlays.Current.ShownInterstitial);
         Assert.Equal("780", menu.Menu.coins!.Content);
         Assert.False(GameControll.pause);
 

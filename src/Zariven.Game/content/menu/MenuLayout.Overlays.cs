@@ -6,36 +6,13 @@ public static partial class MenuLayout
 {
     private static void BuildOverlays(Transform canvas, MenuWidgets ui)
     {
-        ui.FbWindow = BuildFbWindow(canvas);
-        ui.FbNotLog = BuildNotice(canvas, ui);
+        ui.FbWindow = SocialWindowLayout.BuildWindow(canvas, ui.Friends);
+        ui.FbNotLog = SocialWindowLayout.BuildNotice(canvas, ui.Friends, out var noticeClose);
+        ui.NoticeClose = noticeClose;
         ui.QuitPanel = BuildQuitPanel(canvas, ui);
         // The loading pictures cover everything and take every click while they show.
         ui.LoadingImg2 = BuildLoading(canvas, "loadingImg2", UiSprites.Loading, "Into the golden city", "Get ready...");
         ui.LoadingImg1 = BuildLoading(canvas, "loadingImg1", MenuArt.ArrivalPicture, "The sands are settling", "Loading...");
-    }
-
-    /// <summary>The social window's frame; what it lists comes with the log-in.</summary>
-    private static GameObject BuildFbWindow(Transform canvas)
-    {
-        var window = UiKit.Fill(canvas, "fbWindow");
-        UiKit.Scrim(window.Transform);
-        var box = UiKit.Card(window.Transform, "Box", UiPlace.Centered(640f, 420f));
-        UiKit.Label(box, "Heading", "FRIENDS", UiPlace.At(UiAnchor.Top, 0f, -24f, 600f, 60f), UiFontSize.Heading, UiPalette.Maroon);
-        window.SetActive(false);
-        return window;
-    }
-
-    private static GameObject BuildNotice(Transform canvas, MenuWidgets ui)
-    {
-        var notice = UiKit.Fill(canvas, "fbNotLog");
-        UiKit.Scrim(notice.Transform);
-        var box = UiKit.Card(notice.Transform, "Box", UiPlace.Centered(580f, 280f));
-        UiKit.Label(box, "Heading", "Not logged in", UiPlace.At(UiAnchor.Top, 0f, -26f, 540f, 56f), UiFontSize.Heading, UiPalette.Maroon);
-        UiKit.Label(box, "Line", "Logging in comes with the friends window.", UiPlace.Centered(540f, 34f, 0f, 8f), UiFontSize.Body, UiPalette.Ink, bold: false);
-        ui.NoticeClose = UiKit.Plain(box, "Close", UiPlace.At(UiAnchor.Bottom, 0f, 26f, 200f, 66f), UiButtonStyle.Teal);
-        UiKit.Label(ui.NoticeClose.Transform, "Label", "OK", UiPlace.Centered(200f, 66f, 0f, 3f), UiFontSize.Button, UiPalette.Cream);
-        notice.SetActive(false);
-        return notice;
     }
 
     private static GameObject BuildQuitPanel(Transform canvas, MenuWidgets ui)

@@ -59,6 +59,9 @@ public sealed class MenuWidgets
 
     public Button NoticeClose { get; set; } = null!;
 
+    /// <summary>The social window's parts inside <see cref="FbWindow"/> and <see cref="FbNotLog"/>.</summary>
+    public SocialWindowWidgets Friends { get; } = new();
+
     /// <summary>The four upgrade rows: magnet, boots, flying carpet, double coins.</summary>
     public UpgradeRow[] Upgrades { get; } = new UpgradeRow[4];
 

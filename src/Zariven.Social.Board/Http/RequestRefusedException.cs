@@ -8,5 +8,5 @@ public sealed class RequestRefusedException(int status, string message) : Except
 {
     public int Status { get; } = status;
 
-    public static RequestRefusedException BadRequest(string message) => new(StatusCodes.Status400BadRequest, message);
+    public static RequestRefusedException BadRequest(string message) => new(400, message);
 }

@@ -10,11 +10,11 @@ public sealed record BoardQuery(bool Score, bool User, int Limit)
     public const int DefaultLimit = 20;
     public const int MaxLimit = 100;
 
-    public static BoardQuery Parse(IQueryCollection query)
+    public static BoardQuery Parse(Func<string, string?> query)
     {
         var limit = QueryNumbers.Read(query, "limit", MaxLimit, 1, MaxLimit);
-        var limited = query.ContainsKey("limit");
-        var fields = query["fields"].ToString();
+        var limited = query("limit") is not null;
+        var fields = query("fields") ?? "";
         if (fields.Length == 0)
         {
             return new BoardQuery(true, true, limited ? limit : DefaultLimit);

@@ -10,11 +10,11 @@ public readonly record struct PictureSize(int Width, int Height)
 {
     public const int DefaultSide = 50;
 
-    public static PictureSize Parse(IQueryCollection query)
+    public static PictureSize Parse(Func<string, string?> query)
     {
         var width = QueryNumbers.Read(query, "width", 0, 1, AvatarPainter.MaxSide);
         var height = QueryNumbers.Read(query, "height", 0, 1, AvatarPainter.MaxSide);
-        var side = Named(query["type"].ToString());
+        var side = Named(query("type") ?? "");
         if (width == 0 && height == 0)
         {
             return new PictureSize(side, side);

@@ -2,13 +2,16 @@ using System.Globalization;
 
 namespace Zariven.Social.Http;
 
-/// <summary>Whole numbers read from query values, refused with a 400 outside their bounds.</summary>
+/// <summary>
+/// Whole numbers read from query values, refused with a 400 outside their bounds. A query is read
+/// through a lookup that gives a parameter's value, or null when it is absent.
+/// </summary>
 public static class QueryNumbers
 {
     /// <summary><paramref name="fallback"/> when the value is absent or empty, else its digits within [min, max].</summary>
-    public static int Read(IQueryCollection query, string name, int fallback, int min, int max)
+    public static int Read(Func<string, string?> query, string name, int fallback, int min, int max)
     {
-        var text = query[name].ToString();
+        var text = query(name) ?? "";
         return text.Length == 0 ? fallback : Parse(text, name, min, max);
     }
 

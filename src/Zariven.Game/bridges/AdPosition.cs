@@ -1,0 +1,7 @@
+namespace Zariven.Game.Bridges;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,8 @@
+namespace Zariven.Game.Host;
+
+public enum PacingVerdict
+{
+    Show,
+    Wait,
+    Drop,
+}
