@@ -10,11 +10,12 @@ namespace Zariven.Demos;
 /// <item>"roll": after 1 s it rolls; look about 0.3 s later.</item>
 /// <item>"fall": after 1 s it falls; the seed decides which of the falls.</item>
 /// <item>"fly": the flying carpet at once.</item>
+/// <item>"turn": after 1 s it changes lane to the left, and 1 s later back to the right.</item>
 /// </list>
 /// </summary>
 public sealed class RunnerDirector : DemoDirector
 {
-    public static readonly string[] Moments = ["jump", "roll", "fall", "fly"];
+    public static readonly string[] Moments = ["jump", "roll", "fall", "fly", "turn"];
 
     private static readonly WaitForSeconds Lead = new(1f);
 
@@ -34,6 +35,11 @@ public sealed class RunnerDirector : DemoDirector
                 break;
             case "roll":
                 runner.StartCoroutine(nameof(Controller.Down));
+                break;
+            case "turn":
+                runner.StartCoroutine(nameof(Controller.Left));
+                yield return Lead;
+                runner.StartCoroutine(nameof(Controller.Right));
                 break;
             default:
                 runner.StartCoroutine(nameof(Controller.Dead));

@@ -38,7 +38,7 @@ internal sealed class DesktopApp : IDisposable
         ProtectedPrefs.Configure(PrefsSecret.Load(data.Store.Folder));
         DesktopActivity.Channel = options.Channel;
         OpenWindow(options);
-        _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), options.SmoothEdges);
         _audio = RaylibAudioBackend.Open(options.Mute);
         _runtime = new Runtime(new RuntimeOptions
         {
@@ -83,10 +83,10 @@ internal sealed class DesktopApp : IDisposable
 
             var now = clock.Elapsed.TotalSeconds;
             // The first frame has no predecessor to measure from.
-            var delta = _frame == 0 ? 0f : (float)(now - last);
+            var delta = _frame == 0 ? 0f : _options.FrameTime ?? (float)(now - last);
             last = now;
             _frame++;
-            if (_options.ScreenshotPath is { } path && _frame == (_options.ScreenshotFrame ?? limit))
+            if (_options.ScreenshotPathOf(_frame) is { } path)
                 _renderer.CapturePath = path;
             _runtime.Tick(delta);
             (_audio as RaylibAudioBackend)?.Update();

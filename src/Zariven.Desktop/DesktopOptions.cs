@@ -20,6 +20,10 @@ public sealed class DesktopOptions
           --frames N              quit after N frames
           --screenshot PATH       save a frame as PNG to PATH
           --screenshot-frame K    the frame to save, 1 … N (default: the last)
+          --screenshot-every S    save every S-th frame instead, as PATH with "-FRAME" before
+                                  its extension (a strip of frames of a motion)
+          --frame-time MS         every frame advances the game by MS milliseconds instead of the
+                                  measured time, so screenshots do not depend on the machine's load
           --bench N               run N frames unpaced and print frame-time figures
           --demo NAME             a scripted moment, played in its own scene and, unless --data-dir
                                   is given, in a scratch data folder that goes when the game closes:
@@ -33,6 +37,7 @@ public sealed class DesktopOptions
           --width W, --height H   window size in pixels (default 1280×720)
           --fullscreen            start full screen (F11 toggles)
           --msaa                  4× multisample anti-aliasing (costly on software GL)
+          --smooth-edges          a post pass that softens stair-stepped edges (cheaper than --msaa)
           --mute                  no sound
           --help                  this text
         """;
@@ -44,8 +49,29 @@ public sealed class DesktopOptions
 
     public string? ScreenshotPath { get; private set; }
 
+    /// <summary>Where frame <paramref name="frame"/> is saved: <see cref="ScreenshotPath"/> itself, or numbered when saving every few frames.</summary>
+    public string? ScreenshotPathOf(int frame)
+    {
+        if (ScreenshotPath is not { } path)
+            return null;
+        if (ScreenshotEvery is { } every)
+        {
+            if (frame % every != 0)
+                return null;
+            var extension = Path.GetExtension(path);
+            return string.Concat(path.AsSpan(0, path.Length - extension.Length), $"-{frame:D4}", extension);
+        }
+        return frame == (ScreenshotFrame ?? FrameLimit) ? path : null;
+    }
+
     /// <summary>The 1-based frame the screenshot is taken of.</summary>
     public int? ScreenshotFrame { get; private set; }
+
+    /// <summary>Save every this many frames (numbered files) instead of one; null saves one frame.</summary>
+    public int? ScreenshotEvery { get; private set; }
+
+    /// <summary>Game time of every frame in seconds, instead of the measured frame time; null measures.</summary>
+    public float? FrameTime { get; private set; }
 
     /// <summary>Frames of the frame-time benchmark; null when not benchmarking.</summary>
     public int? BenchFrames { get; private set; }
@@ -77,6 +103,9 @@ public sealed class DesktopOptions
 
     public bool Msaa { get; private set; }
 
+    /// <summary>Soften the world's edges with a post pass (see the renderer's EdgeSmoothing).</summary>
+    public bool SmoothEdges { get; private set; }
+
     public bool Mute { get; private set; }
 
     public bool ShowHelp { get; private set; }
@@ -104,6 +133,12 @@ public sealed class DesktopOptions
                     break;
                 case "--screenshot-frame":
                     options.ScreenshotFrame = Integer(args, ref i, 1);
+                    break;
+                case "--screenshot-every":
+                    options.ScreenshotEvery = Integer(args, ref i, 1);
+                    break;
+                case "--frame-time":
+                    options.FrameTime = Integer(args, ref i, 1) / 1000f;
                     break;
                 case "--bench":
                     options.BenchFrames = Integer(args, ref i, 10);
@@ -135,6 +170,9 @@ public sealed class DesktopOptions
                 case "--msaa":
                     options.Msaa = true;
                     break;
+                case "--smooth-edges":
+                    options.SmoothEdges = true;
+                    break;
                 case "--mute":
                     options.Mute = true;
                     break;
@@ -153,6 +191,10 @@ public sealed class DesktopOptions
     {
         if (ScreenshotFrame is not null && ScreenshotPath is null)
             throw new OptionsException("--screenshot-frame needs --screenshot PATH.");
+        if (ScreenshotEvery is not null && (ScreenshotPath is null || FrameLimit is null))
+            throw new OptionsException("--screenshot-every needs --screenshot PATH and --frames N.");
+        if (ScreenshotEvery is not null && ScreenshotFrame is not null)
+            throw new OptionsException("--screenshot-every and --screenshot-frame cannot be given together.");
         if (ScreenshotPath is not null && ScreenshotFrame is null && FrameLimit is null)
             throw new OptionsException("--screenshot needs --frames N (it saves the last frame) or --screenshot-frame K.");
         if (ScreenshotFrame > FrameLimit)

@@ -10,8 +10,8 @@ public class DesktopOptionsTests
         var options = DesktopOptions.Parse(new[]
         {
             "--scene", "main", "--frames", "30", "--screenshot", "/tmp/a.png", "--screenshot-frame", "12",
-            "--data-dir", "/tmp/d", "--seed", "-7", "--width", "960", "--height", "540", "--fullscreen", "--mute", "--msaa",
-            "--channel", "HuaWei", "--social-url", "http://board.lan:5080",
+            "--data-dir", "/tmp/d", "--seed", "-7", "--width", "960", "--height", "540", "--fullscreen", "--mute", "--msaa", "--smooth-edges",
+            "--channel", "HuaWei", "--frame-time", "20", "--social-url", "http://board.lan:5080",
         });
 
         Assert.Equal("main", options.Scene);
@@ -21,9 +21,10 @@ public class DesktopOptionsTests
         Assert.Equal("/tmp/d", options.DataDir);
         Assert.Equal(-7, options.Seed);
         Assert.Equal((960, 540), (options.Width, options.Height));
-        Assert.True(options.Fullscreen && options.Mute && options.Msaa);
+        Assert.True(options.Fullscreen && options.Mute && options.Msaa && options.SmoothEdges);
         Assert.Null(options.BenchFrames);
         Assert.Equal("HuaWei", options.Channel);
+        Assert.Equal(0.02f, options.FrameTime);
         Assert.Equal("http://board.lan:5080", options.SocialUrl);
     }
 
@@ -37,7 +38,7 @@ public class DesktopOptionsTests
         Assert.Equal((1280, 720), (options.Width, options.Height));
         Assert.Equal("Oppo", options.Channel);
         Assert.Null(options.SocialUrl);
-        Assert.False(options.Fullscreen || options.Mute || options.Msaa || options.ShowHelp);
+        Assert.False(options.Fullscreen || options.Mute || options.Msaa || options.SmoothEdges || options.ShowHelp);
     }
 
     [Theory]
@@ -51,10 +52,13 @@ public class DesktopOptionsTests
     [InlineData("needs --frames", "--screenshot", "a.png")]
     [InlineData("beyond the last frame (10)", "--frames", "10", "--screenshot", "a.png", "--screenshot-frame", "11")]
     [InlineData("drop --frames", "--bench", "100", "--frames", "10")]
+    [InlineData("needs --screenshot PATH and --frames N", "--frames", "10", "--screenshot-every", "2")]
+    [InlineData("needs --screenshot PATH and --frames N", "--screenshot", "a.png", "--screenshot-frame", "3", "--screenshot-every", "2")]
+    [InlineData("cannot be given together", "--frames", "10", "--screenshot", "a.png", "--screenshot-frame", "3", "--screenshot-every", "2")]
     [InlineData("--social-url needs an http or https address", "--social-url", "board.lan:5080")]
     [InlineData("--social-url needs an http or https address", "--social-url", "ftp://board.lan")]
     [InlineData("--social-url needs an http or https address", "--social-url", "http://me:secret@board.lan")]
-    [InlineData("no demo 'dance' (known: jump, roll, fall, fly, flash, lamp-offer, game-over, video, cruise, menu-upgrades, menu-quit, menu-video, power-ups", "--demo", "dance")]
+    [InlineData("no demo 'dance' (known: jump, roll, fall, fly, turn, flash, lamp-offer, game-over, video, cruise, menu-upgrades, menu-quit, menu-video, power-ups", "--demo", "dance")]
     [InlineData("no scene 'shop' (known: menu, main, __fixture", "--scene", "shop")]
     [InlineData("plays in the 'main' scene, not 'menu'", "--scene", "menu", "--demo", "jump")]
     [InlineData("plays in the 'menu' scene, not 'main'", "--scene", "main", "--demo", "menu-video")]
@@ -83,5 +87,16 @@ public class DesktopOptionsTests
 
         Assert.Equal(200, options.FrameLimit);
         Assert.Null(options.ScreenshotFrame);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "10", "--screenshot", "/tmp/a.png" }, 10, "/tmp/a.png")]
+    [InlineData(new[] { "--frames", "10", "--screenshot", "/tmp/a.png" }, 9, null)]
+    [InlineData(new[] { "--frames", "10", "--screenshot", "/tmp/a.png", "--screenshot-frame", "4" }, 4, "/tmp/a.png")]
+    [InlineData(new[] { "--frames", "30", "--screenshot", "/tmp/s.png", "--screenshot-every", "5" }, 25, "/tmp/s-0025.png")]
+    [InlineData(new[] { "--frames", "30", "--screenshot", "/tmp/s.png", "--screenshot-every", "5" }, 26, null)]
+    public void A_frame_is_saved_where_the_screenshot_options_say(string[] args, int frame, string? expected)
+    {
+        Assert.Equal(expected, DesktopOptions.Parse(args).ScreenshotPathOf(frame));
     }
 }

@@ -25,7 +25,7 @@ public sealed class OutfitRenderTests : IDisposable
         var different = Differing(courier, strongman);
         var area = (ModelRight - ModelLeft) * (ModelBottom - ModelTop);
         Assert.True(different > area / 10, $"only {different} of {area} pixels differ between the courier and the strongman");
-        Assert.True(same * 5 < different, $"the courier drawn twice differs in {same} pixels, against {different} for two characters");
+        Assert.True(same < area / 100, $"the courier drawn twice differs in {same} of {area} pixels");
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -36,7 +36,8 @@ public sealed class OutfitRenderTests : IDisposable
         var data = Path.Combine(_folder, name);
         Seed(data, player);
         var path = Path.Combine(_folder, name + ".png");
-        var run = DesktopProcess.Run("--data-dir", data, "--frames", "240", "--screenshot", path, "--mute", "--seed", "1");
+        // A fixed frame time: the model's clips are at the same point in every run, whatever the load.
+        var run = DesktopProcess.Run("--data-dir", data, "--frames", "240", "--frame-time", "16", "--screenshot", path, "--mute", "--seed", "1");
         Assert.True(run.ExitCode == 0, $"the desktop exited with {run.ExitCode}:\n{run.Errors}");
         return PngImage.Load(path);
     }

@@ -70,8 +70,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         BeginCamera(camera);
         Rlgl.DisableDepthMask();
+        var additive = false;
         for (var i = 0; i < transparent.Length; i++)
-            DrawItem(transparent[i], camera.FarClipPlane);
+        {
+            var item = transparent[i];
+            if (item.Material.Additive != additive)
+            {
+                // A blend change ends raylib's batch; glows are few and mostly drawn together.
+                additive = item.Material.Additive;
+                Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            }
+            DrawItem(item, camera.FarClipPlane);
+        }
+        if (additive)
+            Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }

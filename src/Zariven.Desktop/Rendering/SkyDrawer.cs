@@ -14,6 +14,10 @@ internal static class SkyDrawer
     // Elevations in degrees of the stops above the horizon.
     private static readonly float[] Elevations = { 0f, 5f, 18f, 45f };
 
+    // Depressions in degrees of the painted ground's stops below the horizon: close together near
+    // it, where the fog changes fastest.
+    private static readonly float[] Depressions = { 0f, 0.8f, 1.8f, 3.5f, 6f, 10f, 18f, 35f, 89f };
+
     /// <summary>Draws the sky; returns the number of rectangles it took (for the draw count).</summary>
     public static int Draw(Camera? camera, int width, int height)
     {
@@ -55,6 +59,35 @@ internal static class SkyDrawer
             }
             lowerRow = upperRow;
             lowerColor = upperColor;
+        }
+        if (camera?.GroundColor is { } ground)
+            rectangles += DrawGround(camera, ground, horizon, pitch, tanHalf, width, height);
+        return rectangles;
+    }
+
+    // Bands below the horizon, each shaded by the fog at the distance where its edge meets the ground.
+    private static int DrawGround(Camera camera, EngineColor ground, EngineColor horizon, float pitch, float tanHalf, int width, int height)
+    {
+        var eye = MathF.Max(camera.Transform.Position.Y, 0.5f);
+        var rectangles = 0;
+        var upperRow = RowOf(0f, pitch, tanHalf, height);
+        var upperColor = horizon;
+        for (var stop = 1; stop < Depressions.Length && upperRow < height; stop++)
+        {
+            var depression = Depressions[stop];
+            var distance = eye / MathF.Sin(depression * Mathf.Deg2Rad);
+            var fog = Math.Clamp((distance - camera.GroundFogStart) / MathF.Max(camera.GroundFogEnd - camera.GroundFogStart, 1e-3f), 0f, 1f);
+            var lowerColor = EngineColor.Lerp(ground, horizon, fog * fog * (3f - 2f * fog));
+            var lowerRow = RowOf(-depression, pitch, tanHalf, height);
+            var y = (int)MathF.Floor(MathF.Max(upperRow, 0f));
+            var rowCount = (int)MathF.Ceiling(MathF.Min(lowerRow, height)) - y;
+            if (rowCount > 0)
+            {
+                Raylib.DrawRectangleGradientV(0, y, width, rowCount, GlFrame.ToRaylib(upperColor), GlFrame.ToRaylib(lowerColor));
+                rectangles++;
+            }
+            upperRow = lowerRow;
+            upperColor = lowerColor;
         }
         return rectangles;
     }

@@ -13,11 +13,15 @@ internal sealed class WindowRenderer : IRenderBackend
     private readonly TextureCache _textures = new();
     private readonly SceneDrawer _scene;
     private readonly UiDrawer _ui;
+    private readonly EdgeSmoothing? _smoothing;
 
-    public WindowRenderer(string fontDirectory)
+    /// <param name="smoothEdges">Soften the world's stair-stepped edges with a post pass.</param>
+    public WindowRenderer(string fontDirectory, bool smoothEdges)
     {
         _scene = new SceneDrawer(_textures);
         _ui = new UiDrawer(new UiFont(fontDirectory), _textures);
+        if (smoothEdges)
+            _smoothing = new EdgeSmoothing();
     }
 
     /// <summary>Draw calls of the last frame, world and UI together.</summary>
@@ -31,8 +35,19 @@ internal sealed class WindowRenderer : IRenderBackend
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(GlFrame.ToRaylib(Camera.MainOf(runtime)?.BackgroundColor ?? Engine.Color.Black));
-        _scene.Draw(runtime, width, height);
+        var clear = GlFrame.ToRaylib(Camera.MainOf(runtime)?.BackgroundColor ?? Engine.Color.Black);
+        if (_smoothing is not null)
+        {
+            _smoothing.Begin(width, height);
+            Raylib.ClearBackground(clear);
+            _scene.Draw(runtime, width, height);
+            _smoothing.End(clear);
+        }
+        else
+        {
+            Raylib.ClearBackground(clear);
+            _scene.Draw(runtime, width, height);
+        }
         _ui.Draw(runtime, height);
         DrawCalls = _scene.DrawCalls + _ui.DrawCalls;
         if (CapturePath is { } path)
@@ -55,6 +70,7 @@ internal sealed class WindowRenderer : IRenderBackend
     {
         _ui.Dispose();
         _scene.Dispose();
+        _smoothing?.Dispose();
         _textures.Dispose();
     }
 }

@@ -86,7 +86,8 @@ internal sealed unsafe class WorldShader : IDisposable
                 var end = material.TryGetFloat(Material.FogEndProperty, out var e) ? e : cameraFar;
                 var start = material.TryGetFloat(Material.FogStartProperty, out var s) ? s : end * 0.4f;
                 fog = new Vector3(start, 1f / MathF.Max(end - start, 1e-3f), 1f);
-                fogColor = GlFrame.ToVector(color);
+                // Light added onto the picture fades out into the fog, rather than adding the fog's colour.
+                fogColor = material.Additive ? new Vector4(0f, 0f, 0f, 1f) : GlFrame.ToVector(color);
             }
         }
         Set(_bend, bend);

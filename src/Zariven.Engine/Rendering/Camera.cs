@@ -39,6 +39,18 @@ public sealed class Camera : Component
     /// <summary>The sky straight up; the sky shades from <see cref="BackgroundColor"/> at the horizon to this.</summary>
     public Color SkyTopColor { get; set; } = Color.FromHex("#4F86C6");
 
+    /// <summary>
+    /// The ground far below the horizon, painted where nothing is drawn, so the world never ends at
+    /// an edge over empty sky: this colour near the camera, fading into <see cref="BackgroundColor"/>
+    /// between <see cref="GroundFogStart"/> and <see cref="GroundFogEnd"/> units away (the world's
+    /// fog), as if flat ground lay at height 0. Null leaves the clear colour below the horizon.
+    /// </summary>
+    public Color? GroundColor { get; set; }
+
+    public float GroundFogStart { get; set; } = 45f;
+
+    public float GroundFogEnd { get; set; } = 150f;
+
     /// <summary>The live camera on an object tagged "MainCamera" in the current runtime, or null.</summary>
     public static Camera? Main => Runtime.CurrentOrNull is { } runtime ? MainOf(runtime) : null;
 

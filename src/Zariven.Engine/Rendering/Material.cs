@@ -28,6 +28,7 @@ public sealed class Material
     private Texture2D? _mainTexture;
     private bool _transparent;
     private bool _doubleSided;
+    private bool _additive;
 
     public Material(string shader = ShaderNames.Standard, string name = "material")
     {
@@ -45,6 +46,7 @@ public sealed class Material
         _mainTexture = source._mainTexture;
         _transparent = source._transparent;
         _doubleSided = source._doubleSided;
+        _additive = source._additive;
         _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
         _vectors = new Dictionary<string, Vector4>(source._vectors, StringComparer.Ordinal);
         _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
@@ -77,6 +79,22 @@ public sealed class Material
     {
         get => _transparent;
         set => Change(ref _transparent, value);
+    }
+
+    /// <summary>
+    /// Added onto what lies behind, scaled by the colour's alpha, instead of covering it: light,
+    /// glows and glints, which can only brighten. Setting it makes the material <see cref="Transparent"/>
+    /// too (drawn after opaque geometry, without writing depth).
+    /// </summary>
+    public bool Additive
+    {
+        get => _additive;
+        set
+        {
+            Change(ref _additive, value);
+            if (value)
+                Change(ref _transparent, true);
+        }
     }
 
     /// <summary>Both faces drawn (no back-face culling): for thin cloth and flat signs.</summary>
@@ -138,7 +156,7 @@ public sealed class Material
     /// <summary>Whether the two draw alike but for <see cref="Color"/>: same shader, texture, flags and properties.</summary>
     internal bool DrawsLike(Material other) =>
         ReferenceEquals(this, other) ||
-        (_shader == other._shader && ReferenceEquals(_mainTexture, other._mainTexture) && _transparent == other._transparent &&
+        (_shader == other._shader && ReferenceEquals(_mainTexture, other._mainTexture) && _transparent == other._transparent && _additive == other._additive &&
          _doubleSided == other._doubleSided && SameEntries(_floats, other._floats) && SameEntries(_vectors, other._vectors) &&
          SameEntries(_colors, other._colors));
 

@@ -61,7 +61,8 @@ public static class RunScreens
     {
         var panel = UiKit.Fill(root, "PausePanel");
         UiKit.Scrim(panel.Transform);
-        var card = UiKit.Card(panel.Transform, "Card", UiPlace.Centered(520f, 470f));
+        // At the left edge: the frozen run, the runner and his lane in the middle, stays in view.
+        var card = UiKit.Card(panel.Transform, "Card", UiPlace.At(UiAnchor.Left, 48f, 0f, 460f, 470f));
         UiKit.Label(card, "Title", "Paused", UiPlace.At(UiAnchor.Top, 0f, -26f, 460f, 76f), UiFontSize.Title, UiPalette.Maroon);
 
         var resume = UiKit.Button(card, "Continue", "Continue", UiPlace.Centered(360f, 76f, 0f, 40f), UiButtonStyle.Gold, flow, nameof(GameControll.isContinue));

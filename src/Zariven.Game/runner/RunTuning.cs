@@ -55,11 +55,15 @@ public static class RunTuning
     /// <summary>Where every run starts; the road moves the runner here at its start.</summary>
     public static readonly Vector3 StartPosition = new(0f, 0f, StartZ);
 
-    /// <summary>The run camera's place from the runner: above it and behind (negative z).</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 5.2f, -9f);
+    /// <summary>
+    /// The run camera's place from the runner: above it and behind (negative z). High enough that
+    /// the road 20–40 units ahead shows above his turban at top speed, close enough that he stays a
+    /// clear figure.
+    /// </summary>
+    public static readonly Vector3 CameraOffset = new(0f, 7.4f, -9.5f);
 
-    /// <summary>The run camera's downward tilt, in degrees.</summary>
-    public const float CameraTilt = 14f;
+    /// <summary>The run camera's downward tilt, in degrees: the runner sits in the lower third, and a jump stays under the score.</summary>
+    public const float CameraTilt = 22f;
 
     /// <summary>The camera closes dt × this of the way to its place beside and above the runner each frame.</summary>
     public const float CameraFollowRate = 5f;

@@ -1,7 +1,8 @@
 using Zariven.Game.Content.Characters;
+using Zariven.Game.Content.Road;
 using Zariven.Game.Content.Runner;
-using Zariven.Game.Menus;
 using Zariven.Game.Content.Sounds;
+using Zariven.Game.Menus;
 
 namespace Zariven.Game.Scenes;
 
@@ -45,6 +46,7 @@ public static partial class MainScene
         var shield = RunnerProps.AddShield(transform);
         var ring = RunnerProps.AddGroundRing(transform);
         RunnerProps.AddShadow(transform);
+        DeathRest.AddTo(player, stars);
 
         return player.AddComponent<Controller>(c =>
         {
@@ -70,6 +72,10 @@ public static partial class MainScene
             c.FieldOfView = 60f;
             // The fog is complete at 150: pieces wholly beyond it need not be drawn.
             c.FarClipPlane = 165f;
+            // Open sand round the city, into the world's own fog: no edge at any height.
+            c.GroundColor = WorldPalette.SandInSun;
+            c.GroundFogStart = WorldMaterials.FogStart;
+            c.GroundFogEnd = WorldMaterials.FogEnd;
         });
         camera.AddComponent<AudioListener>();
         camera.AddComponent<CameraPos>(c =>

@@ -6,14 +6,15 @@ namespace Zariven.Game.Scenes;
 public static partial class MainScene
 {
     /// <summary>
-    /// The generated road, the curved-world sway, the sun, and the two volumes the world puts on the
-    /// player.
+    /// The generated road, the desert round it, the curved-world sway, the sun, and the two volumes
+    /// the world puts on the player.
     /// </summary>
     private static void BuildWorld(RunnerRig runner)
     {
         var pieces = Pieces;
         BuildSun();
         BuildBehindStart(pieces);
+        Desert.Add(runner.Player.Transform);
 
         var road = new GameObject("Generation");
         road.AddComponent<Generation>(g =>

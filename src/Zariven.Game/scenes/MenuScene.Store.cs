@@ -9,10 +9,10 @@ namespace Zariven.Game.Scenes;
 public static partial class MenuScene
 {
     /// <summary>The turntable the menu model stands on; the store turns it.</summary>
-    public const string TurntableName = "MenuRunner";
+    public const string TurntableName = "MenuTurntable";
 
     /// <summary>The menu model: the character the store dresses, with its clips.</summary>
-    public const string ModelName = "MenuModel";
+    public const string ModelName = "MenuRunner";
 
     /// <summary>The tailor's dummy beside the model: the bare rig, shown while the store is open.</summary>
     public const string DummyName = "Skeleton";

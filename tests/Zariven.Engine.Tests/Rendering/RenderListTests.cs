@@ -37,6 +37,26 @@ public class RenderListTests
     }
 
     [Fact]
+    public void Additive_light_is_drawn_with_the_transparent_parts_and_keeps_its_blend_in_copies()
+    {
+        using var runtime = new Runtime();
+        MakeCamera(Vector3.Zero);
+        var light = new Material { Additive = true };
+        var glass = new Material { Transparent = true };
+        Box("glow", new Vector3(0, 0, 4), light);
+        Box("glass", new Vector3(0, 0, 6), glass);
+
+        var list = new RenderList();
+        Assert.True(list.Collect(runtime, 16f / 9f));
+
+        Assert.Empty(list.Opaque.ToArray());
+        Assert.Equal(2, list.Transparent.Length);
+        Assert.True(list.Transparent[1].Material.Additive);
+        Assert.False(list.Transparent[0].Material.Additive);
+        Assert.True(new Material(light).Additive);
+    }
+
+    [Fact]
     public void Matrices_are_relative_to_the_camera_so_far_coordinates_stay_small()
     {
         using var runtime = new Runtime();

@@ -22,7 +22,7 @@ public sealed class PickupContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllTags))]
-    public void A_pickup_on_the_road_is_a_tagged_trigger_whose_model_floats_and_turns(string tag)
+    public void A_pickup_on_the_road_is_a_glowing_tagged_trigger_whose_model_floats_and_rocks_but_never_turns_edge_on(string tag)
     {
         var pickup = GameObject.Instantiate(PickupTemplates.For(tag), new Vector3(2f, PickupTemplates.FloatHeight, 50f), Quaternion.Identity);
         var model = pickup.Transform.Find("Model")!;
@@ -30,12 +30,16 @@ public sealed class PickupContentTests : IDisposable
         var lowest = float.MaxValue;
         var highest = float.MinValue;
         var turn = model.LocalRotation;
+        var widestTurn = 0f;
 
-        for (var i = 0; i < 120; i++)
+        for (var i = 0; i < 240; i++)
         {
             _host.Step();
             lowest = MathF.Min(lowest, model.LocalPosition.Y);
             highest = MathF.Max(highest, model.LocalPosition.Y);
+            // How far the model's front has turned away from the camera behind it.
+            var front = Vector3.Transform(-Vector3.UnitZ, model.Rotation);
+            widestTurn = MathF.Max(widestTurn, MathF.Acos(Math.Clamp(-front.Z, -1f, 1f)) * Mathf.Rad2Deg);
         }
 
         Assert.Equal(tag, pickup.Tag);
@@ -45,6 +49,9 @@ public sealed class PickupContentTests : IDisposable
         Assert.InRange(highest - lowest, hover.amplitude, 2f * hover.amplitude + 1e-3f);
         Assert.InRange(lowest, rest - hover.amplitude - 1e-3f, rest);
         Assert.NotEqual(turn, model.LocalRotation);
+        // It rocks but never shows its edge to the camera.
+        Assert.InRange(widestTurn, hover.swing * 0.8f, hover.swing + 0.5f);
+        Assert.NotNull(pickup.Transform.Find("Halo")?.GameObject.GetComponent<MeshRenderer>());
         // The volume reaches from the road to above the model, so a runner on the ground meets it.
         var bounds = pickup.GetComponent<Collider>()!.Bounds;
         Assert.True(bounds.Min.Y <= 0f && bounds.Max.Y > model.Position.Y + hover.amplitude, $"{bounds.Min.Y}..{bounds.Max.Y}");

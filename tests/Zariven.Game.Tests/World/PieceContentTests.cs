@@ -35,6 +35,37 @@ public sealed class PieceContentTests
     }
 
     [Fact]
+    public void The_road_and_sidewalks_are_cut_short_enough_along_the_road_for_the_bend_to_follow()
+    {
+        // A long flat face is bent only at its corners and hides what lies on the bent road.
+        var grounds = new List<GameObject>(ObstaclePieces);
+        grounds.AddRange(Pieces.Buildings);
+        Assert.All(grounds, piece =>
+        {
+            foreach (var batch in All<StaticGeometry>(piece))
+            {
+                foreach (var part in batch.Parts)
+                {
+                    var positions = part.Mesh.Positions;
+                    var indices = part.Mesh.Indices;
+                    for (var t = 0; t < indices.Length; t += 3)
+                    {
+                        var a = positions[indices[t]];
+                        var b = positions[indices[t + 1]];
+                        var c = positions[indices[t + 2]];
+                        // Only the road and the pavements beside it, where things lie on the ground.
+                        var side = MathF.Min(MathF.Abs(a.X), MathF.Min(MathF.Abs(b.X), MathF.Abs(c.X)));
+                        if (side > BuildingPieces.SidewalkFrom + 0.5f || MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) > 0.3f || MathF.Abs(a.Y - b.Y) + MathF.Abs(b.Y - c.Y) > 0.01f)
+                            continue;
+                        var length = MathF.Max(a.Z, MathF.Max(b.Z, c.Z)) - MathF.Min(a.Z, MathF.Min(b.Z, c.Z));
+                        Assert.True(length <= BentBox.Step + 1e-3f, $"{piece.Name}: a ground face {length} long at z {a.Z}");
+                    }
+                }
+            }
+        });
+    }
+
+    [Fact]
     public void Blocks_fill_one_lane_each_and_fit_the_runner_s_jump_roll_and_probes()
     {
         var kinds = new HashSet<BlockKind>();

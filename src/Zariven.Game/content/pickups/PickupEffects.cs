@@ -1,3 +1,4 @@
+using Zariven.Game.Content.Effects;
 using Zariven.Game.World;
 using static Zariven.Game.Content.Pickups.PickupPalette;
 
@@ -23,14 +24,19 @@ public static class PickupEffects
         DoubleSided = true,
     });
 
-    private static readonly Lazy<Mesh> Glint = new(() => Diamond("glint", 0.13f, Gold, GoldLight));
-    private static readonly Lazy<Mesh> WhiteGlint = new(() => Diamond("glint-white", 0.1f, Color.White, GoldLight));
+    // Glints are soft round lights added onto the picture, so they glow over the body instead of covering it.
+    private static readonly Color GlintGold = new(1f, 0.72f, 0.25f);
+    private static readonly Color GlintWhite = new(1f, 0.95f, 0.8f);
+    private static readonly Lazy<Mesh> Glint = new(() => SoftGlow.Facing("glint", 0.45f, GlintGold));
+    private static readonly Lazy<Mesh> WhiteGlint = new(() => SoftGlow.Facing("glint-white", 0.38f, GlintWhite));
+    private static readonly Lazy<Mesh> CoreGlow = new(() => SoftGlow.Facing("glint-core", 0.75f, new Color(0.7f, 0.5f, 0.18f)));
     private static readonly Lazy<Mesh> RedBead = new(() => Diamond("bead-red", 0.3f, Crimson, Color.FromHex("#E0474F")));
-    private static readonly Lazy<Mesh> SilverBead = new(() => Diamond("bead-silver", 0.22f, Silver, Color.White));
+    private static readonly Lazy<Mesh> SilverBead = new(() => SoftGlow.Facing("bead-silver", 0.8f, new Color(0.75f, 0.85f, 1f)));
     private static readonly Lazy<Mesh> Feather = new(() => new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.18f, 0.75f, 0.05f), GoldLight).ToMesh("feather"));
-    private static readonly Lazy<Mesh> TealBead = new(() => Diamond("bead-teal", 0.12f, TealLight, Color.White));
+    private static readonly Lazy<Mesh> TealBead = new(() => SoftGlow.Facing("bead-teal", 0.6f, new Color(0.3f, 0.9f, 0.85f)));
     private static readonly Lazy<Mesh> BigStar = new(() => new FacetMesh().Star(Vector3.Zero, 1.4f, 0.6f, 0.25f, Gold, GoldLight).ToMesh("burst-star"));
-    private static readonly Lazy<Mesh> SmallStar = new(() => new FacetMesh().Star(Vector3.Zero, 0.3f, 0.13f, 0.08f, GoldLight, Color.White).ToMesh("burst-star-small"));
+    private static readonly Lazy<Mesh> StarHalo = new(() => SoftGlow.Facing("burst-star-halo", 4.5f, new Color(0.9f, 0.6f, 0.2f)));
+    private static readonly Lazy<Mesh> SmallStar = new(() => SoftGlow.Facing("burst-star-small", 0.9f, GlintWhite));
     private static readonly Lazy<Mesh> PictureQuad = new(() =>
         new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(2.3f, 2.3f), Color.White, Rotation.Euler(-90f, 0f, 0f)).ToMesh("treasure-picture"));
 
@@ -59,8 +65,8 @@ public static class PickupEffects
         // Small and quick: with the magnet on, a dozen coins a second are taken.
         var root = Root("CoinSparkle", 0.35f);
         var glints = Shape("Glints", root, CoinGlintsAt, 0.3f, 0.3f, 1.1f, new Vector3(0f, 0f, 360f), 2f);
-        Ring(glints, WhiteGlint.Value, Glint.Value, 4, 0.4f, 45f);
-        Part("Core", glints.Transform, Vector3.Zero, WhiteGlint.Value).Transform.LocalScale = new Vector3(1.3f);
+        Ring(glints, WhiteGlint.Value, Glint.Value, 4, 0.4f, 45f, SoftGlow.Light, SoftGlow.Light);
+        Part("Core", glints.Transform, Vector3.Zero, CoreGlow.Value, SoftGlow.Light);
         return root;
     }
 
@@ -68,7 +74,7 @@ public static class PickupEffects
     {
         var root = Root("MagnetBurst", 0.7f);
         var ring = Shape("Ring", root, Vector3.Zero, 0.65f, 0.35f, 1.6f, new Vector3(0f, 0f, 200f), 0f);
-        Ring(ring, RedBead.Value, SilverBead.Value, 14, 1.9f, 0f);
+        Ring(ring, RedBead.Value, SilverBead.Value, 14, 1.9f, 0f, oddMaterial: SoftGlow.Light);
         return root;
     }
 
@@ -83,7 +89,7 @@ public static class PickupEffects
             var feather = Part("Feather", fan.Transform, new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * 1.6f, Feather.Value);
             feather.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle - 90f);
         }
-        Ring(fan, TealBead.Value, TealBead.Value, 10, 0.9f, 18f);
+        Ring(fan, TealBead.Value, TealBead.Value, 10, 0.9f, 18f, SoftGlow.Light, SoftGlow.Light);
         return root;
     }
 
@@ -91,8 +97,9 @@ public static class PickupEffects
     {
         var root = Root("StarBurst", 0.7f);
         var burst = Shape("Stars", root, Vector3.Zero, 0.65f, 0.3f, 1.4f, new Vector3(0f, 0f, 240f), 0f);
+        Part("Halo", burst.Transform, new Vector3(0f, 0f, 0.3f), StarHalo.Value, SoftGlow.Light);
         Part("Star", burst.Transform, Vector3.Zero, BigStar.Value);
-        Ring(burst, SmallStar.Value, SmallStar.Value, 8, 2.3f, 0f);
+        Ring(burst, SmallStar.Value, SmallStar.Value, 8, 2.3f, 0f, SoftGlow.Light, SoftGlow.Light);
         return root;
     }
 
@@ -113,7 +120,7 @@ public static class PickupEffects
             p.peakScale = 1f;
             p.spin = new Vector3(0f, 0f, 90f);
         });
-        Ring(sparkle, Glint.Value, WhiteGlint.Value, 10, 1.7f, 0f);
+        Ring(sparkle, Glint.Value, WhiteGlint.Value, 10, 1.7f, 0f, SoftGlow.Light, SoftGlow.Light);
         return root;
     }
 
@@ -139,23 +146,28 @@ public static class PickupEffects
         return shape;
     }
 
-    private static void Ring(GameObject parent, Mesh even, Mesh odd, int count, float radius, float startDegrees)
+    private static void Ring(GameObject parent, Mesh even, Mesh odd, int count, float radius, float startDegrees,
+        Material? evenMaterial = null, Material? oddMaterial = null)
     {
         for (var i = 0; i < count; i++)
         {
             var angle = (startDegrees + i * 360f / count) * Mathf.Deg2Rad;
-            Part("Bit", parent.Transform, new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * radius, i % 2 == 0 ? even : odd);
+            var at = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * radius;
+            if (i % 2 == 0)
+                Part("Bit", parent.Transform, at, even, evenMaterial);
+            else
+                Part("Bit", parent.Transform, at, odd, oddMaterial);
         }
     }
 
-    private static GameObject Part(string name, Transform parent, Vector3 at, Mesh mesh)
+    private static GameObject Part(string name, Transform parent, Vector3 at, Mesh mesh, Material? material = null)
     {
         var part = new GameObject(name, parent);
         part.Transform.LocalPosition = at;
         part.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = mesh;
-            r.Material = Glow.Value;
+            r.Material = material ?? Glow.Value;
         });
         return part;
     }

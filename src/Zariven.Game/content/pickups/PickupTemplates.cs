@@ -1,3 +1,4 @@
+using Zariven.Game.Content.Effects;
 using Zariven.Game.Content.Road;
 
 
@@ -20,6 +21,18 @@ public static class PickupTemplates
 
     // One of the world's curved materials, so the road's sway and fog drive it too.
     private static readonly Lazy<Material> Curved = new(() => WorldMaterials.CreateCurved("pickups"));
+
+    // The halo bends with the road like the model it lights, and adds its glow onto what lies behind.
+    private static readonly Lazy<Material> HaloMaterial = new(() =>
+    {
+        var halo = WorldMaterials.CreateCurved("pickup-halo");
+        halo.MainTexture = SoftGlow.Dot;
+        halo.Additive = true;
+        halo.DoubleSided = true;
+        return halo;
+    });
+
+    private static readonly Lazy<Mesh> HaloMesh = new(() => SoftGlow.Facing("pickup-halo", 3.4f, new Color(0.85f, 0.62f, 0.25f)));
 
     private static readonly Lazy<Dictionary<string, GameObject>> ByTag = new(BuildAll);
 
@@ -94,6 +107,14 @@ public static class PickupTemplates
             c.Size = TriggerSize;
             // Down to the road, so a runner on the ground or rolling still meets it.
             c.Center = new Vector3(0f, TriggerSize.Y * 0.5f - FloatHeight, 0f);
+        });
+        // A warm glow behind every pickup: what can be taken shines, the goods along the street do not.
+        var halo = new GameObject("Halo", root.Transform);
+        halo.Transform.LocalPosition = new Vector3(0f, 0f, 0.6f);
+        halo.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = HaloMesh.Value;
+            r.Material = HaloMaterial.Value;
         });
         var model = new GameObject("Model", root.Transform);
         model.Transform.LocalScale = new Vector3(scale);

@@ -137,10 +137,11 @@ internal static class TreasureModels
     {
         var builder = new MeshBuilder();
         Span<Vector2> body = [new(0f, 0f), new(0.22f, 0f), new(0.16f, 0.1f), new(0.3f, 0.3f), new(0.36f, 0.5f), new(0.3f, 0.7f), new(0.17f, 0.8f), new(0.2f, 0.86f)];
-        builder.AddLathe(new Vector3(0f, -0.62f, 0f), body, 20, Terracotta)
-            .AddCylinder(new Vector3(0f, -0.1f, 0f), 0.365f, 0.06f, 20, PickupPalette.Gold)
-            .AddCylinder(new Vector3(0f, -0.56f, 0f), 0.225f, 0.04f, 20, PickupPalette.Gold)
-            .AddDome(new Vector3(0f, 0.24f, 0f), 0.2f, 16, 6, TerracottaDark)
+        // Gilded with lapis bands: no clay jar of the street looks like it.
+        builder.AddLathe(new Vector3(0f, -0.62f, 0f), body, 20, PickupPalette.Gold)
+            .AddCylinder(new Vector3(0f, -0.1f, 0f), 0.365f, 0.06f, 20, Cobalt)
+            .AddCylinder(new Vector3(0f, -0.56f, 0f), 0.225f, 0.04f, 20, Cobalt)
+            .AddDome(new Vector3(0f, 0.24f, 0f), 0.2f, 16, 6, CobaltDark)
             .AddSphere(new Vector3(0f, 0.48f, 0f), 0.07f, 10, 8, PickupPalette.Gold);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {

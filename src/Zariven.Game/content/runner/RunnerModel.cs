@@ -165,11 +165,15 @@ public static class RunnerModel
         parts[LegL] = thigh;
         parts[LegR] = thigh;
 
-        // Baggy trousers gather at the ankle above pointed slippers.
+        // Baggy trousers gather at the ankle above soft slippers: a rounded foot with a small curled
+        // tip on top, so from behind and above it reads as a foot, not a spike in the road.
         var shin = new MeshBuilder()
             .AddCone(new Vector3(0f, -0.34f, 0f), 0.09f, 0.15f, 0.68f, Round, Trousers)
-            .AddBox(new Vector3(0f, -0.75f, 0.06f), new Vector3(0.17f, 0.12f, 0.32f), Shoe)
-            .AddCone(new Vector3(0f, -0.75f, 0.28f), 0.08f, 0f, 0.2f, 8, Shoe, Rotation.Euler(90f, 0f, 0f))
+            .AddBox(new Vector3(0f, -0.75f, 0.04f), new Vector3(0.18f, 0.12f, 0.28f), Shoe)
+            .SetTransform(new Vector3(0f, -0.76f, 0.2f), Quaternion.Identity, new Vector3(0.1f, 0.065f, 0.13f))
+            .AddSphere(Vector3.Zero, 1f, 10, 6, Shoe)
+            .ResetTransform()
+            .AddSphere(new Vector3(0f, -0.69f, 0.3f), 0.04f, 6, 4, Sash)
             .ToMesh("runner-shin");
         parts[ShinL] = shin;
         parts[ShinR] = shin;

@@ -1,3 +1,6 @@
+using Zariven.Game.Content.Effects;
+using Zariven.Game.Content.Road;
+using Zariven.Game.World;
 using static Zariven.Game.Content.Runner.RunnerJoints;
 
 namespace Zariven.Game.Content.Runner;
@@ -17,14 +20,24 @@ public static class RunnerProps
     private static readonly Lazy<Material> Solid = new(() => new Material(ShaderNames.Standard, "props"));
     private static readonly Lazy<Material> Glow = new(() => new Material(ShaderNames.Unlit, "props-glow"));
     private static readonly Lazy<Material> Bubble = new(() => new Material(ShaderNames.Unlit, "shield") { Transparent = true, Color = new Color(0.55f, 0.9f, 1f, 0.28f) });
-    private static readonly Lazy<Material> Shade = new(() => new Material(ShaderNames.Unlit, "shadow") { Transparent = true });
+    private static readonly Color Glint = new(1f, 0.75f, 0.3f);
+
+    // The shadow and the ring lie on the road, so they bend with it: flat, they would sink under the
+    // road where the sway lifts it.
+    private static readonly Lazy<Material> GroundShade = new(() => OnRoad("runner-shadow", additive: false));
+    private static readonly Lazy<Material> GroundLight = new(() => OnRoad("runner-ring", additive: true));
 
     private static readonly Lazy<Mesh> CarpetMesh = new(BuildCarpet);
     private static readonly Lazy<Mesh> MagnetMesh = new(BuildMagnet);
     private static readonly Lazy<Mesh> WingMesh = new(BuildWing);
     private static readonly Lazy<Mesh> StarMesh = new(() => new MeshBuilder().AddSphere(Vector3.Zero, 0.13f, 8, 6, Gold).ToMesh("star-bead"));
-    private static readonly Lazy<Mesh> ShadowMesh = new(BuildShadow);
-    private static readonly Lazy<Mesh> RingMesh = new(BuildRing);
+    private static readonly Lazy<Mesh> MagnetGlow = new(() => SoftGlow.Facing("magnet-glow", 1.5f, new Color(0.3f, 0.42f, 0.75f)));
+    private static readonly Lazy<Mesh> StarGlow = new(() => SoftGlow.Facing("star-glow", 0.7f, Glint));
+    // The blob lies in the shadow object's own x–y plane, which the object turns flat onto the ground.
+    private static readonly Lazy<Mesh> ShadowMesh = new(() => SoftGlow.Facing("blob-shadow", 1f, new Color(0.16f, 0.09f, 0.04f, 0.55f)));
+    private static readonly Lazy<Mesh> RingMesh = new(() => SoftGlow.Facing("ground-ring", 2.1f, new Color(0.2f, 0.14f, 0.04f)));
+    private static readonly Lazy<Mesh> BurstRingMesh = new(() => SoftGlow.Flat("start-ring", 2f, new Color(0.75f, 0.5f, 0.18f)));
+    private static readonly Lazy<Mesh> SparkMesh = new(() => SoftGlow.Facing("start-spark", 0.45f, new Color(0.85f, 0.65f, 0.3f)));
     private static readonly Lazy<Mesh> BubbleMesh = new(() => new MeshBuilder().AddSphere(new Vector3(0f, 2f, 0f), 2.3f, 24, 16, Color.White).ToMesh("shield"));
     private static readonly Lazy<GameObject> StartEffectTemplate = new(BuildStartEffect);
 
@@ -41,8 +54,10 @@ public static class RunnerProps
     {
         // Slung on the back, where the camera behind sees it without it standing on the horizon.
         var back = player.Find(RunnerJoints.Chest) ?? player;
-        var magnet = Child("MagnetIcon", back, new Vector3(0f, 0.15f, -0.5f), MagnetMesh.Value, Solid.Value);
+        // High on the shoulders, lit from behind by a cool glow, so the red horseshoe does not sink into the red vest.
+        var magnet = Child("MagnetIcon", back, new Vector3(0f, 0.62f, -0.5f), MagnetMesh.Value, Solid.Value);
         magnet.Transform.LocalScale = new Vector3(0.9f);
+        Child("Glow", magnet.Transform, new Vector3(0f, 0f, 0.12f), MagnetGlow.Value, SoftGlow.Light);
         magnet.SetActive(false);
         return magnet;
     }
@@ -61,11 +76,11 @@ public static class RunnerProps
     public static GameObject AddShield(Transform player)
     {
         var shield = Child("Shield", player, Vector3.Zero, BubbleMesh.Value, Bubble.Value);
-        shield.AddComponent<World.FX_Die>(s => s.rotation = new Vector3(0f, 90f, 0f));
+        shield.AddComponent<FX_Die>(s => s.rotation = new Vector3(0f, 90f, 0f));
         return shield;
     }
 
-    /// <summary>Stars circling where the head lies after a hard fall.</summary>
+    /// <summary>Stars circling the head after a hard fall (DeathRest keeps them over the head as it falls).</summary>
     public static GameObject AddDizzyStars(Transform player)
     {
         var stars = new GameObject("DieEffect", player);
@@ -73,51 +88,106 @@ public static class RunnerProps
         for (var i = 0; i < 5; i++)
         {
             var angle = i * MathF.Tau / 5f;
-            Child("Star", stars.Transform, new Vector3(MathF.Cos(angle) * 0.6f, 0f, MathF.Sin(angle) * 0.6f), StarMesh.Value, Glow.Value);
+            var star = Child("Star", stars.Transform, new Vector3(MathF.Cos(angle) * 0.5f, 0f, MathF.Sin(angle) * 0.5f), StarMesh.Value, Glow.Value);
+            star.Transform.LocalScale = new Vector3(0.7f);
+            var glow = Child("Glow", star.Transform, Vector3.Zero, StarGlow.Value, SoftGlow.Light);
+            glow.AddComponent<FaceCamera>();
         }
-        stars.AddComponent<World.FX_Die>(s => s.rotation = new Vector3(0f, 240f, 0f));
+        stars.AddComponent<FX_Die>(s => s.rotation = new Vector3(0f, 240f, 0f));
         return stars;
     }
 
-    /// <summary>The soft blob shadow; the runner places it on the ground each physics step.</summary>
+    /// <summary>
+    /// The soft round shadow. The runner places the shadow object each physics step; the blob in it
+    /// stays on the ground under him and shrinks as he rises.
+    /// </summary>
     public static GameObject AddShadow(Transform player)
     {
         var shadow = new GameObject(PlayerParts.ShadowPlane, player);
         // The blob lies in its own x–y plane; a quarter turn lays it on the ground.
         shadow.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         shadow.Transform.LocalScale = new Vector3(2f, 2f, 1.2f);
-        shadow.AddComponent<MeshRenderer>(r =>
+        var blob = Child("Blob", shadow.Transform, Vector3.Zero, ShadowMesh.Value, GroundShade.Value);
+        blob.Transform.LocalScale = new Vector3(0.8f, 0.55f, 1f);
+        blob.AddComponent<GroundHug>(g =>
         {
-            r.Mesh = ShadowMesh.Value;
-            r.Material = Shade.Value;
+            g.target = player;
+            g.lift = 0.03f;
+            g.shrinkHeight = 7f;
+            g.smallest = 0.45f;
         });
         return shadow;
     }
 
-    /// <summary>A faint golden ring at the feet: the runner's marker, flipped away at a fall.</summary>
+    /// <summary>A faint soft golden ring on the ground at the feet: the runner's marker, flipped away at a fall.</summary>
     public static GameObject AddGroundRing(Transform player)
     {
         // Lying flat, so the runner's sprite scales (x, y) act on the ring's own plane.
-        var ring = Child("PlayerSprite", player, new Vector3(0f, 0.12f, 0f), RingMesh.Value, Glow.Value);
+        var ring = Child("PlayerSprite", player, new Vector3(0f, 0.12f, 0f), RingMesh.Value, GroundLight.Value);
         ring.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        ring.AddComponent<GroundHug>(g =>
+        {
+            g.target = player;
+            g.lift = 0.05f;
+        });
         return ring;
     }
 
-    /// <summary>The template of the run's opening effect: a spinning golden hoop that removes itself.</summary>
+    /// <summary>
+    /// The template of the run's opening effect, which removes itself: a ring of light spreading over
+    /// the ground from the runner's feet and sparks spiralling up round him.
+    /// </summary>
     public static GameObject StartEffect => StartEffectTemplate.Value;
+
+    /// <summary>
+    /// Where the runner's feet are seen from the start effect's origin: the run makes the effect 10 up
+    /// and 20 ahead of the runner, which would hang it in the sky; its parts sit back down at his feet.
+    /// </summary>
+    public static readonly Vector3 StartEffectFeet = new(0f, -10f, -20f);
+
+    private const float StartEffectLife = 1.2f;
 
     private static GameObject BuildStartEffect()
     {
         var effect = GameObject.CreateTemplate("StartEffect");
+        effect.AddComponent<DestroyEffect>(d => d.time = StartEffectLife);
+        var feet = new GameObject("Feet", effect.Transform);
+        feet.Transform.LocalPosition = StartEffectFeet;
+
+        var ring = Child("Ring", feet.Transform, new Vector3(0f, 0.06f, 0f), BurstRingMesh.Value, SoftGlow.Ring);
+        ring.AddComponent<EffectPulse>(p =>
+        {
+            p.life = StartEffectLife;
+            p.startScale = 0.4f;
+            p.peakScale = 2.6f;
+        });
+
+        var sparks = new GameObject("Sparks", feet.Transform);
+        sparks.AddComponent<EffectPulse>(p =>
+        {
+            p.life = StartEffectLife;
+            p.startScale = 0.6f;
+            p.peakScale = 1.2f;
+            p.spin = new Vector3(0f, 260f, 0f);
+            p.rise = 1.6f;
+        });
         for (var i = 0; i < 12; i++)
         {
             var angle = i * MathF.Tau / 12f;
-            var bead = Child("Spark", effect.Transform, new Vector3(MathF.Cos(angle) * 1.8f, MathF.Sin(angle) * 1.8f, 0f), StarMesh.Value, Glow.Value);
-            bead.Transform.LocalScale = new Vector3(1.5f);
+            var at = new Vector3(MathF.Cos(angle) * 1.2f, 0.2f + 0.14f * i, MathF.Sin(angle) * 1.2f);
+            Child("Spark", sparks.Transform, at, SparkMesh.Value, SoftGlow.Light).AddComponent<FaceCamera>();
         }
-        effect.AddComponent<World.FX_Die>(s => s.rotation = new Vector3(0f, 0f, 240f));
-        effect.AddComponent<World.DestroyEffect>(d => d.time = 1.2f);
         return effect;
+    }
+
+    private static Material OnRoad(string name, bool additive)
+    {
+        var material = WorldMaterials.CreateCurved(name);
+        material.MainTexture = additive ? SoftGlow.Ring.MainTexture : SoftGlow.Dot;
+        material.Transparent = true;
+        material.Additive = additive;
+        material.DoubleSided = true;
+        return material;
     }
 
     private static GameObject Child(string name, Transform parent, Vector3 position, Mesh mesh, Material material)
@@ -173,29 +243,5 @@ public static class RunnerProps
         for (var i = 0; i < 3; i++)
             builder.AddBox(new Vector3(0.05f, 0.12f + i * 0.05f, -0.1f - i * 0.08f), new Vector3(0.03f, 0.08f, 0.3f - i * 0.06f), Gold, Rotation.Euler(-25f - i * 12f, 0f, 0f));
         return builder.ToMesh("boot-wing");
-    }
-
-    private static Mesh BuildShadow()
-    {
-        var builder = new MeshBuilder();
-        // Three stacked discs fade toward the rim: a soft edge without a texture.
-        var tilt = Rotation.Euler(90f, 0f, 0f);
-        builder.AddCylinder(new Vector3(0f, 0f, 0.002f), 0.5f, 0.002f, 24, new Color(0.12f, 0.07f, 0.03f, 0.16f), tilt);
-        builder.AddCylinder(new Vector3(0f, 0f, 0.001f), 0.38f, 0.002f, 24, new Color(0.12f, 0.07f, 0.03f, 0.18f), tilt);
-        builder.AddCylinder(Vector3.Zero, 0.26f, 0.002f, 24, new Color(0.12f, 0.07f, 0.03f, 0.2f), tilt);
-        return builder.ToMesh("blob-shadow");
-    }
-
-    private static Mesh BuildRing()
-    {
-        var builder = new MeshBuilder();
-        const int segments = 20;
-        for (var i = 0; i < segments; i++)
-        {
-            var angle = i * MathF.Tau / segments;
-            builder.AddBox(new Vector3(MathF.Cos(angle) * 0.9f, MathF.Sin(angle) * 0.9f, 0f), new Vector3(0.3f, 0.06f, 0.02f),
-                Gold.WithAlpha(0.8f), Rotation.Euler(0f, 0f, angle * Mathf.Rad2Deg + 90f));
-        }
-        return builder.ToMesh("ground-ring");
     }
 }

@@ -7,6 +7,10 @@ namespace Zariven.Game.Content.Road;
 /// road level at y = 0, front edge at z = 0. Each mesh fills its collider box closely, so what the
 /// runner sees is what stops it. Beams and awnings differ by lane (posts stand outside the road,
 /// never between lanes), so their meshes are made per lane side: −1 left, 0 middle, +1 right.
+/// <para>Each way past has its own look on every piece. Things to roll under are high and level,
+/// with daylight under them and a bright checked band along their lower edge at the runner's head
+/// height; only they wear stripes. Things to jump are low and closed, capped with a brass rail.
+/// Things to dodge stand on the ground with nothing to see through and rise well above a jump.</para>
 /// </summary>
 public static class BlockModels
 {
@@ -59,6 +63,21 @@ public static class BlockModels
         b.ResetTransform();
     }
 
+    // The roll-under mark: a checked band of bright cloth, the same on every piece, from the gap up.
+    private static void HeadBand(MeshBuilder b, float x0, float x1, float z)
+    {
+        const float height = 0.34f;
+        var y = BlockShapes.RollGap + height / 2f + 0.02f;
+        var count = Math.Max(2, (int)MathF.Round((x1 - x0) / 0.3f));
+        var width = (x1 - x0) / count;
+        for (var i = 0; i < count; i++)
+            b.AddBox(new Vector3(x0 + (i + 0.5f) * width, y, z), new Vector3(width + 0.002f, height, 0.06f), i % 2 == 0 ? LanternGlow : Cream);
+    }
+
+    // The jump mark: a brass rail along the top of something low and solid.
+    private static void JumpCap(MeshBuilder b, float depth) =>
+        b.AddBox(new Vector3(0f, BlockShapes.JumpTop - 0.04f, depth / 2f), new Vector3(BlockShapes.Width, 0.08f, depth + 0.04f), Gold);
+
     private static MeshBuilder Crates()
     {
         var b = new MeshBuilder();
@@ -68,6 +87,7 @@ public static class BlockModels
         Crate(b, new Vector3(0.46f, 1.46f, 0.46f), 0.86f, -4f);
         // A rope lashed over the stack.
         b.AddBox(new Vector3(0f, 1f, -0.005f), new Vector3(0.06f, 1.95f, 0.03f), Cream * 0.8f);
+        JumpCap(b, 0.9f);
         return b;
     }
 
@@ -89,23 +109,24 @@ public static class BlockModels
         Barrel(b, new Vector3(-0.45f, 0.6f, 0.5f), 0.43f, 1.2f, null);
         Barrel(b, new Vector3(0.45f, 0.6f, 0.5f), 0.43f, 1.2f, null);
         Barrel(b, new Vector3(0f, 1.6f, 0.5f), 0.4f, 1.5f, Rotation.Euler(0f, 0f, 90f));
+        // Boards between the barrels' feet close the gaps: nothing to see through, nothing to roll under.
+        b.AddBox(new Vector3(0f, 0.5f, 0.5f), new Vector3(1.7f, 1f, 0.7f), WoodDark);
+        JumpCap(b, 1f);
         return b;
     }
 
+    // A closed board fence with a rug thrown over it: solid from the ground to the brass rail.
     private static MeshBuilder Fence()
     {
         var b = new MeshBuilder();
+        b.AddBox(new Vector3(0f, 0.96f, 0.2f), new Vector3(1.7f, 1.92f, 0.22f), Wood);
+        for (var x = -0.68f; x < 0.8f; x += 0.34f)
+            b.AddBox(new Vector3(x, 0.96f, 0.085f), new Vector3(0.04f, 1.9f, 0.02f), WoodDark);
         foreach (var x in new[] { -0.82f, 0.82f })
-        {
-            b.AddBox(new Vector3(x, 1f, 0.2f), new Vector3(0.16f, 2f, 0.16f), WoodDark);
-            b.AddCone(new Vector3(x, 2.02f, 0.2f), 0.12f, 0.04f, 0.08f, 6, Gold);
-        }
-        foreach (var y in new[] { 0.55f, 1.2f, 1.85f })
-            b.AddBox(new Vector3(0f, y, 0.2f), new Vector3(1.64f, 0.14f, 0.1f), Wood);
-        // A rug thrown over the top rail, hanging down the front.
-        b.AddBox(new Vector3(0f, 1.45f, 0.08f), new Vector3(1.3f, 0.9f, 0.04f), Maroon);
-        b.AddBox(new Vector3(0f, 1.45f, 0.055f), new Vector3(1.1f, 0.12f, 0.02f), Saffron);
-        b.AddBox(new Vector3(0f, 1.93f, 0.2f), new Vector3(1.3f, 0.06f, 0.3f), Maroon);
+            b.AddBox(new Vector3(x, 1f, 0.2f), new Vector3(0.16f, 2f, 0.28f), WoodDark);
+        b.AddBox(new Vector3(0f, 1.3f, 0.07f), new Vector3(1.3f, 1.1f, 0.04f), Maroon);
+        b.AddBox(new Vector3(0f, 1.3f, 0.045f), new Vector3(1.1f, 0.12f, 0.02f), Saffron);
+        JumpCap(b, 0.4f);
         return b;
     }
 
@@ -130,9 +151,7 @@ public static class BlockModels
         }
         b.AddBox(new Vector3(mid, 2.1f, -0.01f), new Vector3(span, 0.08f, 0.03f), Gold);
         b.AddBox(new Vector3(mid, 4.2f, -0.06f), new Vector3(span, 0.08f, 0.03f), Gold);
-        // Tassels along the lower edge, no lower than the gap allows.
-        for (var x = x0 + 0.25f; x < x1; x += 0.5f)
-            b.AddCone(new Vector3(x, 1.53f, 0.02f), 0.02f, 0.08f, 0.06f, 5, Saffron);
+        HeadBand(b, x0, x1, -0.02f);
         if (side != 0)
         {
             var post = side * 1.75f;
@@ -146,7 +165,7 @@ public static class BlockModels
     private static MeshBuilder Banner()
     {
         var b = new MeshBuilder();
-        const float bottom = 1.6f;
+        const float bottom = 1.55f;
         const float top = 8.4f;
         var middle = (bottom + top) / 2f;
         b.AddBox(new Vector3(0f, middle, 0.15f), new Vector3(1.7f, top - bottom, 0.08f), Crimson);
@@ -160,8 +179,7 @@ public static class BlockModels
             if (MathF.Abs(y - middle) > 0.9f)
                 b.AddBox(new Vector3(0f, y, 0.075f), new Vector3(0.35f, 0.35f, 0.02f), Cream, Rotation.Euler(0f, 0f, 45f));
         }
-        for (var x = -0.75f; x <= 0.76f; x += 0.15f)
-            b.AddBox(new Vector3(x, bottom - 0.05f, 0.15f), new Vector3(0.05f, 0.1f, 0.05f), Cream);
+        HeadBand(b, -0.85f, 0.85f, 0.09f);
         b.AddCylinder(new Vector3(0f, top + 0.08f, 0.15f), 0.08f, 2f, 8, WoodDark, Rotation.Euler(0f, 0f, 90f));
         b.AddSphere(new Vector3(-1f, top + 0.08f, 0.15f), 0.13f, 8, 4, Gold);
         b.AddSphere(new Vector3(1f, top + 0.08f, 0.15f), 0.13f, 8, 4, Gold);
@@ -174,37 +192,29 @@ public static class BlockModels
     private static MeshBuilder Awning(int side)
     {
         var b = new MeshBuilder();
-        // From a low inner edge over the lane up to a post on the curb; a striped shade cloth hangs
+        // A level striped canopy from a post on the curb out over the lane, and a shade cloth hanging
         // from its front edge down to the gap, so the runner sees the whole face that stops it.
         var innerX = -side * 0.9f;
-        var outerX = side * 1.9f;
-        const float innerY = 2.2f;
-        const float outerY = 5.3f;
-        var run = outerX - innerX;
-        var rise = outerY - innerY;
-        var length = MathF.Sqrt(run * run + rise * rise);
-        var tilt = Rotation.Euler(0f, 0f, MathF.Atan2(rise, run) * Mathf.Rad2Deg);
-        var center = new Vector3((innerX + outerX) / 2f, (innerY + outerY) / 2f, 0.8f);
+        var outerX = side * 1.95f;
+        var x0 = MathF.Min(innerX, outerX);
+        var x1 = MathF.Max(innerX, outerX);
+        var mid = (x0 + x1) / 2f;
+        var span = x1 - x0;
+        const float canopy = 5.25f;
         Color[] stripes = [Teal, Cream, Teal, Cream];
         for (var i = 0; i < stripes.Length; i++)
-            b.AddBox(center + new Vector3(0f, 0f, -0.6f + i * 0.4f), new Vector3(length, 0.08f, 0.4f), stripes[i], tilt);
+            b.AddBox(new Vector3(mid, canopy, 0.2f + i * 0.4f), new Vector3(span, 0.1f, 0.4f), stripes[i]);
         const int strips = 10;
+        var width = span / strips;
         for (var i = 0; i < strips; i++)
-        {
-            var t = (i + 0.5f) / strips;
-            var x = innerX + (outerX - innerX) * t;
-            var top = innerY + rise * t;
-            b.AddBox(new Vector3(x, (1.5f + top) / 2f, 0.03f), new Vector3(MathF.Abs(run) / strips + 0.01f, top - 1.5f, 0.05f), i % 2 == 0 ? Teal : Cream);
-        }
-        b.AddBox(new Vector3((innerX + outerX) / 2f, 1.55f, 0f), new Vector3(MathF.Abs(run), 0.1f, 0.07f), Saffron);
-        for (var x = MathF.Min(innerX, outerX) + 0.15f; x < MathF.Max(innerX, outerX); x += 0.3f)
-            b.AddCone(new Vector3(x, 1.53f, 0f), 0.02f, 0.07f, 0.06f, 5, Saffron);
+            b.AddBox(new Vector3(x0 + (i + 0.5f) * width, (1.9f + canopy) / 2f, 0.03f), new Vector3(width + 0.01f, canopy - 1.9f, 0.05f), i % 2 == 0 ? Teal : Cream);
+        HeadBand(b, x0, x1, 0f);
         foreach (var z in new[] { 0.08f, 1.52f })
         {
             b.AddBox(new Vector3(side * 1.95f, 2.75f, z), new Vector3(0.16f, 5.5f, 0.16f), WoodDark);
-            b.AddBox(center with { Y = center.Y - 0.1f, Z = z }, new Vector3(length, 0.1f, 0.1f), WoodDark, tilt);
+            b.AddBox(new Vector3(mid, canopy - 0.1f, z), new Vector3(span, 0.1f, 0.1f), WoodDark);
         }
-        b.AddSphere(new Vector3(innerX * 0.3f + outerX * 0.7f, 3.7f, 0.8f), 0.2f, 8, 4, LanternGlow);
+        b.AddSphere(new Vector3(mid, canopy - 0.5f, 0.8f), 0.2f, 8, 4, LanternGlow);
         return b;
     }
 
@@ -236,6 +246,9 @@ public static class BlockModels
         foreach (var x in new[] { -0.45f, 0.45f })
             b.AddLathe(new Vector3(x, 1.25f, 0.55f), jar, 10, Terracotta);
         b.AddBox(new Vector3(0f, 0.45f, 4.3f), new Vector3(0.15f, 0.9f, 0.15f), WoodDark);
+        // A cloth skirt from the bed to the ground: nothing to see through under a cart.
+        b.AddBox(new Vector3(0f, 0.5f, 2.25f), new Vector3(1.4f, 1f, 4.3f), Indigo * 0.75f);
+        b.AddBox(new Vector3(0f, 0.5f, 0.1f), new Vector3(1.45f, 1f, 0.06f), Maroon);
         return b;
     }
 
@@ -257,13 +270,20 @@ public static class BlockModels
             foreach (var z in new[] { 0.12f, 2.88f })
                 b.AddBox(new Vector3(x, 2.45f, z), new Vector3(0.1f, 2.7f, 0.1f), WoodDark);
         }
-        Color[] canopy = [Saffron, Cream, Saffron, Cream, Saffron];
-        for (var i = 0; i < canopy.Length; i++)
+        // A plain roof, never stripes (they mean roll under), and shelves of goods closing the back and
+        // sides: a stall is a solid thing standing on the ground.
+        b.AddBox(new Vector3(0f, 3.82f, 1.5f), new Vector3(1.84f, 0.14f, 3.1f), Ochre);
+        b.AddBox(new Vector3(0f, 3.98f, 1.5f), new Vector3(1.2f, 0.18f, 2.6f), Ochre * 0.85f);
+        b.AddBox(new Vector3(0f, 3.55f, 0.02f), new Vector3(1.8f, 0.3f, 0.04f), Maroon);
+        b.AddBox(new Vector3(0f, 2.4f, 2.85f), new Vector3(1.7f, 2.6f, 0.1f), Wood);
+        foreach (var x in new[] { -0.84f, 0.84f })
+            b.AddBox(new Vector3(x, 2.4f, 1.8f), new Vector3(0.06f, 2.6f, 2f), WoodLight);
+        for (var y = 1.7f; y < 3.4f; y += 0.55f)
         {
-            var x = -0.72f + i * 0.36f;
-            b.AddBox(new Vector3(x, 3.84f - MathF.Abs(x) * 0.2f, 1.5f), new Vector3(0.36f, 0.1f, 3.1f), canopy[i]);
+            b.AddBox(new Vector3(0f, y, 2.6f), new Vector3(1.6f, 0.06f, 0.4f), WoodDark);
+            for (var j = 0; j < 4; j++)
+                b.AddSphere(new Vector3(-0.6f + j * 0.4f, y + 0.16f, 2.6f), 0.14f, 6, 4, fruit[(j + (int)(y * 3f)) % fruit.Length]);
         }
-        b.AddBox(new Vector3(0f, 3.55f, 0.02f), new Vector3(1.8f, 0.3f, 0.04f), Saffron);
         b.AddSphere(new Vector3(0f, 3.2f, 1.5f), 0.18f, 8, 4, LanternGlow);
         return b;
     }

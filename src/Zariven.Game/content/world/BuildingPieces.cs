@@ -62,8 +62,8 @@ public static class BuildingPieces
     private static void AddSidewalk(HouseKit kit, int side)
     {
         // Sand behind the houses, so a flying runner looks down on ground and not on sky.
-        kit.Box(new Vector3(side * 24f, -0.1f, Length / 2f), new Vector3(36f, 0.2f, Length), SandDeep);
-        kit.Box(new Vector3(side * (SidewalkFrom + FrontAt + 1f) / 2f, 0.1f, Length / 2f), new Vector3(FrontAt + 1f - SidewalkFrom, 0.2f, Length), Sidewalk);
+        kit.LongBox(new Vector3(side * 24f, -0.1f, Length / 2f), new Vector3(36f, 0.2f, Length), SandDeep);
+        kit.LongBox(new Vector3(side * (SidewalkFrom + FrontAt + 1f) / 2f, 0.1f, Length / 2f), new Vector3(FrontAt + 1f - SidewalkFrom, 0.2f, Length), Sidewalk);
         // Paving joints every few steps.
         for (var z = 1.5f; z < Length; z += 3f)
             kit.Box(new Vector3(side * (SidewalkFrom + FrontAt) / 2f, 0.205f, z), new Vector3(FrontAt - SidewalkFrom, 0.01f, 0.08f), PavingDark);
@@ -166,7 +166,8 @@ public static class BuildingPieces
         kit.Parapet(side, face, z0, z1, height, color);
     }
 
-    // Jars, sacks and a rolled rug on the sidewalk in front of a shop.
+    // Jars, sacks and a pile of folded cloth on the sidewalk in front of a shop (never a rolled rug:
+    // that is the flying carpet's shape).
     private static void Goods(HouseKit kit, int side, float middle, float width)
     {
         var b = kit.Builder;
@@ -184,7 +185,8 @@ public static class BuildingPieces
                     b.AddSphere(new Vector3(x, 0.95f, z), 0.2f, 6, 3, Saffron);
                     break;
                 default:
-                    b.AddCylinder(new Vector3(x, 0.5f, z), 0.3f, 1.1f, 8, kit.Cloth(), Rotation.Euler(90f, 0f, 0f));
+                    b.AddBox(new Vector3(x, 0.12f, z), new Vector3(0.9f, 0.24f, 0.7f), kit.Cloth());
+                    b.AddBox(new Vector3(x, 0.34f, z), new Vector3(0.8f, 0.2f, 0.62f), kit.Cloth(), Rotation.Euler(0f, 12f, 0f));
                     break;
             }
         }

@@ -41,6 +41,9 @@ internal sealed class HouseKit
 
     public void Box(Vector3 center, Vector3 size, Color color) => _b.AddBox(center, size, color);
 
+    /// <summary>A box long along z, cut so the curved world's bend follows it (see <see cref="BentBox"/>).</summary>
+    public void LongBox(Vector3 center, Vector3 size, Color color) => BentBox.Add(_b, center, size, color);
+
     /// <summary>
     /// A block of a house: front face at |x| = <paramref name="front"/>, <paramref name="depth"/> deep,
     /// from z0 to z1, up to <paramref name="height"/>. Returns the x of the front face.

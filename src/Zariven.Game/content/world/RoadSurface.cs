@@ -66,10 +66,10 @@ public static class RoadSurface
     {
         var random = new System.Random(seed);
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, -0.2f, Length / 2f), new Vector3(HalfWidth * 2f, 0.4f, Length), Paving);
-        b.AddBox(new Vector3(0f, -0.22f, -Apron / 2f), new Vector3(HalfWidth * 2f, 0.4f, Apron), Paving);
+        BentBox.Add(b, new Vector3(0f, -0.2f, Length / 2f), new Vector3(HalfWidth * 2f, 0.4f, Length), Paving);
+        BentBox.Add(b, new Vector3(0f, -0.22f, -Apron / 2f), new Vector3(HalfWidth * 2f, 0.4f, Apron), Paving);
         foreach (var side in new[] { -1f, 1f })
-            b.AddBox(new Vector3(side * (HalfWidth + CurbOuter) / 2f, 0.08f, -Apron / 2f), new Vector3(CurbOuter - HalfWidth, 0.2f, Apron), Curb);
+            BentBox.Add(b, new Vector3(side * (HalfWidth + CurbOuter) / 2f, 0.08f, -Apron / 2f), new Vector3(CurbOuter - HalfWidth, 0.2f, Apron), Curb);
         // Flagstones a shade darker or lighter, laid in staggered courses.
         for (var z = 0.6f; z < Length - 0.5f; z += 1.6f)
         {
@@ -90,8 +90,8 @@ public static class RoadSurface
         }
         foreach (var side in new[] { -1f, 1f })
         {
-            b.AddBox(new Vector3(side * (HalfWidth + CurbOuter) / 2f, 0.1f, Length / 2f), new Vector3(CurbOuter - HalfWidth, 0.2f, Length), Curb);
-            b.AddBox(new Vector3(side * (HalfWidth + 0.1f), 0.01f, Length / 2f), new Vector3(0.2f, 0.02f, Length), PavingDark * 0.9f);
+            BentBox.Add(b, new Vector3(side * (HalfWidth + CurbOuter) / 2f, 0.1f, Length / 2f), new Vector3(CurbOuter - HalfWidth, 0.2f, Length), Curb);
+            BentBox.Add(b, new Vector3(side * (HalfWidth + 0.1f), 0.01f, Length / 2f), new Vector3(0.2f, 0.02f, Length), PavingDark * 0.9f);
         }
         // Now and then a star mosaic in the middle lane.
         if (random.NextDouble() < 0.5)

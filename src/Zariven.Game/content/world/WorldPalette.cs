@@ -6,6 +6,9 @@ public static class WorldPalette
     public static readonly Color SandPale = Color.FromHex("#EAD3A8");
     public static readonly Color Sand = Color.FromHex("#DDBB88");
     public static readonly Color SandDeep = Color.FromHex("#C99A62");
+
+    /// <summary>Deep sand as the afternoon sun lights it: the open desert the camera paints beyond the city.</summary>
+    public static readonly Color SandInSun = Color.FromHex("#E5AC6D");
     public static readonly Color SandShade = Color.FromHex("#A97C4C");
     public static readonly Color Ochre = Color.FromHex("#D89A4E");
     public static readonly Color Plaster = Color.FromHex("#F0E2C4");

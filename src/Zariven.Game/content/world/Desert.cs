@@ -1,0 +1,48 @@
+using static Zariven.Game.Content.Road.WorldPalette;
+
+namespace Zariven.Game.Content.Road;
+
+/// <summary>
+/// The desert's horizon: a ring of low dunes standing in the fog ahead and to the sides, travelling
+/// along with the runner. The open sand itself is painted by the camera below the horizon (its
+/// ground colour), which costs a software renderer far less than geometry out to the fog. Drawn
+/// with the world's own curved stone, so the dunes bend and fog with everything else.
+/// </summary>
+public static class Desert
+{
+    // Sunk a little, so no dune shows a floating edge at its foot.
+    private const float Height = -0.3f;
+
+    private static readonly Lazy<Mesh> Ground = new(Build);
+
+    /// <summary>The desert, following <paramref name="runner"/> along the road.</summary>
+    public static GameObject Add(Transform runner)
+    {
+        var desert = new GameObject("Desert");
+        desert.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Ground.Value;
+            r.Material = WorldMaterials.Stone;
+        });
+        desert.AddComponent<FollowAlong>(f => f.target = runner);
+        return desert;
+    }
+
+    private static Mesh Build()
+    {
+        var b = new MeshBuilder();
+        // Dunes in a wide arc ahead and beside, deep in the fog: a soft horizon, never a line.
+        var random = new System.Random(4242);
+        for (var i = 0; i < 28; i++)
+        {
+            var angle = (-80f + i * 160f / 27f) * Mathf.Deg2Rad;
+            var distance = 118f + (float)random.NextDouble() * 26f;
+            var at = new Vector3(MathF.Sin(angle) * distance, Height, MathF.Cos(angle) * distance);
+            var size = new Vector3(14f + (float)random.NextDouble() * 16f, 3f + (float)random.NextDouble() * 5f, 9f + (float)random.NextDouble() * 8f);
+            b.SetTransform(at, Rotation.Euler(0f, angle * Mathf.Rad2Deg + 90f, 0f), size);
+            b.AddDome(Vector3.Zero, 1f, 12, 4, i % 2 == 0 ? SandDeep : Sand);
+            b.ResetTransform();
+        }
+        return b.ToMesh("desert");
+    }
+}
