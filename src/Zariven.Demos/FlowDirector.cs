@@ -9,11 +9,12 @@ namespace Zariven.Demos;
 /// <item>"lamp-offer": after 2 s the runner falls with a lamp in hand (one is stored if none is).</item>
 /// <item>"game-over": after 2 s the runner falls at a score of 580 with 23 coins, and no lamp is used.</item>
 /// <item>"video": a rewarded video is asked for at once.</item>
+/// <item>"pause": after 2 s the pause key pauses the run; the pause panel shows, its interstitial closed.</item>
 /// </list>
 /// </summary>
 public sealed class FlowDirector : DemoDirector
 {
-    public static readonly string[] Moments = ["flash", "lamp-offer", "game-over", "video"];
+    public static readonly string[] Moments = ["flash", "lamp-offer", "game-over", "video", "pause"];
 
     private static readonly WaitForSeconds Lead = new(2f);
 
@@ -33,6 +34,12 @@ public sealed class FlowDirector : DemoDirector
         var player = Player().GetComponent<Controller>() ?? throw Missing("the player's runner");
         switch (Moment)
         {
+            case "pause":
+                // As the P key does: the pause button's own click.
+                (flow.MainMenuPanel?.Transform.Find("Pause")?.GameObject.GetComponent<Button>() ?? throw Missing("the pause button")).Click();
+                yield return null;
+                AndroidTool.single.DeleteAllAD();
+                break;
             case "flash":
                 Controller.Distance = MathF.Max(10f, ProtectedPrefs.GetFloat(PrefKeys.HighScore)) + 1f;
                 break;

@@ -11,6 +11,7 @@ namespace Zariven.Demos;
 /// <item>"menu-upgrades": stores 5000 coins at once, then buys two magnet levels.</item>
 /// <item>"menu-quit": the quit panel, as holding Back shows it.</item>
 /// <item>"menu-video": the video-coins button: the host's rewarded video plays over the menu (5 s).</item>
+/// <item>"menu-settings": the gear's settings panel, with the keyboard's focus ring on its first key button, which waits for a new key.</item>
 /// </list>
 /// </summary>
 public sealed class MenuDirector : DemoDirector
@@ -18,8 +19,9 @@ public sealed class MenuDirector : DemoDirector
     public const string Upgrades = "menu-upgrades";
     public const string Quit = "menu-quit";
     public const string Video = "menu-video";
+    public const string Settings = "menu-settings";
 
-    public static readonly string[] Moments = [Upgrades, Quit, Video];
+    public static readonly string[] Moments = [Upgrades, Quit, Video, Settings];
 
     // Just after the first loading picture has gone.
     private static readonly WaitForSeconds Settle = new(Menu.LoadingSeconds + 0.3f);
@@ -42,6 +44,13 @@ public sealed class MenuDirector : DemoDirector
             case Quit:
                 menu.mainPanel?.SetActive(false);
                 menu.quitPanel?.SetActive(true);
+                break;
+            case Settings:
+                MenuButton("mainPanel/Settings").Click();
+                var slot = GameObject.Find(Game.Content.Ui.SettingsScreen.CanvasName)?.Transform.Find("SettingsPanel/Card/Face/KeyLeft/Slot0")?.GameObject.GetComponent<Button>()
+                    ?? throw Missing("the settings panel's first key button");
+                Runtime.Current.Ui.Focus(slot);
+                slot.Click();
                 break;
             default:
                 MenuButton("mainPanel/VideoCoins").Click();

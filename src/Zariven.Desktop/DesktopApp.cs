@@ -8,6 +8,7 @@ using Zariven.Engine;
 using Zariven.Game.Host;
 using Zariven.Game.Bridges;
 using Zariven.Game.Persistence;
+using Zariven.Game.Settings;
 
 namespace Zariven.Desktop;
 
@@ -24,6 +25,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly WindowRenderer _renderer;
     private readonly IAudioBackend _audio;
     private readonly Runtime _runtime;
+    private readonly WindowSettings _window;
     private int _frame;
     private bool _firstFrameLogged;
 
@@ -48,6 +50,10 @@ internal sealed class DesktopApp : IDisposable
         });
         if (options.Seed is { } seed)
             _runtime.Random.Seed(seed);
+        var player = PlayerSettings.Of(_runtime);
+        if (options.Language is { } language)
+            player.UseLanguageForSession(language);
+        _window = new WindowSettings(player, options);
         _runtime.Services.Set<IClipboard>(new RaylibClipboard());
         RememberSocialBoard(options.SocialUrl);
         _runtime.DrawFrame = _renderer.DrawFrame;
@@ -77,8 +83,7 @@ internal sealed class DesktopApp : IDisposable
         var limit = _options.FrameLimit;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && (limit is null || _frame < limit))
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleBorderlessWindowed();
+            _window.Update();
             _pacer.Apply(_runtime);
 
             var now = clock.Elapsed.TotalSeconds;
@@ -94,6 +99,7 @@ internal sealed class DesktopApp : IDisposable
             LogFirstFrame();
         }
         _stats?.Print(Console.Out);
+        _window.Remember();
     }
 
     public void Dispose()
@@ -116,8 +122,6 @@ internal sealed class DesktopApp : IDisposable
             throw new InvalidOperationException("Could not open a window: is there a display (DISPLAY, or xvfb-run)?");
         // Escape is the game's Back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-            Raylib.ToggleBorderlessWindowed();
     }
 
     private void LogFirstFrame()

@@ -35,7 +35,8 @@ public sealed class DesktopOptions
                                   board kept on this computer (the default)
           --seed N                seed the random generator, so a run replays exactly
           --width W, --height H   window size in pixels (default 1280×720)
-          --fullscreen            start full screen (F11 toggles)
+          --fullscreen            start full screen (F11 toggles; the settings remember it)
+          --lang zh|en            the language for this launch (default: the setting, else zh)
           --msaa                  4× multisample anti-aliasing (costly on software GL)
           --smooth-edges          a post pass that softens stair-stepped edges (cheaper than --msaa)
           --mute                  no sound
@@ -101,6 +102,15 @@ public sealed class DesktopOptions
 
     public bool Fullscreen { get; private set; }
 
+    /// <summary>--width or --height was given: the remembered window size is not used.</summary>
+    public bool SizeGiven { get; private set; }
+
+    /// <summary>The --lang for this launch, or null for the stored setting.</summary>
+    public Game.Lang.Language? Language { get; private set; }
+
+    /// <summary>A scripted launch (frames, screenshot, bench, demo): it leaves the remembered window alone.</summary>
+    public bool Scripted => FrameLimit is not null || ScreenshotPath is not null || Demo is not null;
+
     public bool Msaa { get; private set; }
 
     /// <summary>Soften the world's edges with a post pass (see the renderer's EdgeSmoothing).</summary>
@@ -160,9 +170,17 @@ public sealed class DesktopOptions
                     break;
                 case "--width":
                     options.Width = Integer(args, ref i, 320);
+                    options.SizeGiven = true;
                     break;
                 case "--height":
                     options.Height = Integer(args, ref i, 240);
+                    options.SizeGiven = true;
+                    break;
+                case "--lang":
+                    var code = Value(args, ref i);
+                    options.Language = Game.Lang.Languages.TryParse(code, out var language)
+                        ? language
+                        : throw new OptionsException($"--lang takes zh or en, not '{code}'.");
                     break;
                 case "--fullscreen":
                     options.Fullscreen = true;

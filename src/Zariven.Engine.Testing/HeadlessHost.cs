@@ -1,13 +1,19 @@
+using System.Runtime.ExceptionServices;
+
 namespace Zariven.Engine;
 
 /// <summary>
 /// Runs a game without a window, faster than real time: for tests and benchmarks. It resets all
 /// process state, makes a fresh runtime, captures the log, and steps frames of a fixed length.
 /// Scenario tests read as steps: <c>host.Step(10); host.RunUntil(() => ..., 500); Assert...</c>.
+/// The runtime logs a fault of the game's code and goes on, as the desktop does; this host then
+/// throws that fault's exception once the frame is over, so a test cannot pass over a fault it did
+/// not expect. A test of how faults are borne sets <see cref="ToleratesFaults"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly TextWriter? _previousWriter;
+    private Exception? _unraised;
 
     public HeadlessHost(RuntimeOptions? options = null, float frameTime = 1f / 60f, bool echoLog = false)
     {
@@ -24,7 +30,11 @@ public sealed class HeadlessHost : IDisposable
             Audio = Audio,
             Settings = options?.Settings,
         });
+        Runtime.Faults.Reported += fault => _unraised ??= fault.Error;
     }
+
+    /// <summary>Off (the default): a fault caught in a frame, or in a load, is thrown again when that step ends.</summary>
+    public bool ToleratesFaults { get; set; }
 
     public Runtime Runtime { get; }
 
@@ -46,6 +56,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.Scenes.Register(scene, builder);
         Runtime.Scenes.LoadImmediately(scene);
+        RaiseFault();
         return this;
     }
 
@@ -55,7 +66,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             beforeEach?.Invoke(i);
-            Runtime.Tick(FrameTime);
+            Tick();
         }
     }
 
@@ -73,11 +84,26 @@ public sealed class HeadlessHost : IDisposable
         {
             if (condition())
                 return frames;
-            Runtime.Tick(FrameTime);
+            Tick();
         }
         if (condition())
             return maxFrames;
         throw new TimeoutException($"{what ?? "The condition"} did not hold within {maxFrames} frames.");
+    }
+
+    private void Tick()
+    {
+        Runtime.Tick(FrameTime);
+        RaiseFault();
+    }
+
+    // Faults made between steps (a test calling the game directly) are raised by the next step.
+    private void RaiseFault()
+    {
+        var error = _unraised;
+        _unraised = null;
+        if (error is not null && !ToleratesFaults)
+            ExceptionDispatchInfo.Throw(error);
     }
 
     public void Dispose()

@@ -21,6 +21,7 @@ public sealed class ScriptedInputSource : IInputSource
     private bool _canceled;
     private Vector2 _position;
     private Vector2 _scroll;
+    private bool _focused = true;
     private string _typed = "";
     private int _width = 1280;
     private int _height = 720;
@@ -130,6 +131,13 @@ public sealed class ScriptedInputSource : IInputSource
         return this;
     }
 
+    /// <summary>The window has focus, or has lost it (another window, minimised), from the next frame on.</summary>
+    public ScriptedInputSource SetFocus(bool focused)
+    {
+        _focused = focused;
+        return this;
+    }
+
     /// <summary>Characters the next frame reads as typed.</summary>
     public ScriptedInputSource Type(string text)
     {
@@ -162,6 +170,7 @@ public sealed class ScriptedInputSource : IInputSource
         _typed = "";
         sample.ScreenWidth = _width;
         sample.ScreenHeight = _height;
+        sample.Focused = _focused;
         _pressed = _released = _canceled = false;
         _scroll = Vector2.Zero;
 

@@ -48,6 +48,7 @@ public class DesktopOptionsTests
     [InlineData("whole number, not 'ten'", "--frames", "ten")]
     [InlineData("at least 1, not 0", "--frames", "0")]
     [InlineData("at least 320", "--width", "100")]
+    [InlineData("--lang takes zh or en, not 'fr'", "--lang", "fr")]
     [InlineData("needs --screenshot", "--screenshot-frame", "3")]
     [InlineData("needs --frames", "--screenshot", "a.png")]
     [InlineData("beyond the last frame (10)", "--frames", "10", "--screenshot", "a.png", "--screenshot-frame", "11")]
@@ -58,7 +59,7 @@ public class DesktopOptionsTests
     [InlineData("--social-url needs an http or https address", "--social-url", "board.lan:5080")]
     [InlineData("--social-url needs an http or https address", "--social-url", "ftp://board.lan")]
     [InlineData("--social-url needs an http or https address", "--social-url", "http://me:secret@board.lan")]
-    [InlineData("no demo 'dance' (known: jump, roll, fall, fly, turn, flash, lamp-offer, game-over, video, cruise, menu-upgrades, menu-quit, menu-video, power-ups", "--demo", "dance")]
+    [InlineData("no demo 'dance' (known: jump, roll, fall, fly, turn, flash, lamp-offer, game-over, video, pause, cruise, menu-upgrades, menu-quit, menu-video, menu-settings, power-ups", "--demo", "dance")]
     [InlineData("no scene 'shop' (known: menu, main, __fixture", "--scene", "shop")]
     [InlineData("plays in the 'main' scene, not 'menu'", "--scene", "menu", "--demo", "jump")]
     [InlineData("plays in the 'menu' scene, not 'main'", "--scene", "main", "--demo", "menu-video")]
@@ -87,6 +88,25 @@ public class DesktopOptionsTests
 
         Assert.Equal(200, options.FrameLimit);
         Assert.Null(options.ScreenshotFrame);
+    }
+
+    [Theory]
+    [InlineData("zh", Zariven.Game.Lang.Language.Chinese)]
+    [InlineData("EN", Zariven.Game.Lang.Language.English)]
+    public void The_language_of_a_launch_is_zh_or_en(string code, Zariven.Game.Lang.Language language)
+    {
+        var options = DesktopOptions.Parse(["--lang", code]);
+        Assert.Equal(language, options.Language);
+        Assert.Null(DesktopOptions.Parse([]).Language);
+    }
+
+    [Fact]
+    public void A_size_on_the_command_line_wins_over_the_remembered_window_and_a_scripted_launch_remembers_none()
+    {
+        Assert.True(DesktopOptions.Parse(["--width", "1024"]).SizeGiven);
+        Assert.False(DesktopOptions.Parse([]).SizeGiven);
+        Assert.True(DesktopOptions.Parse(["--frames", "3"]).Scripted);
+        Assert.False(DesktopOptions.Parse(["--fullscreen"]).Scripted);
     }
 
     [Theory]

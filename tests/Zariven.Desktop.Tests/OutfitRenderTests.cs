@@ -6,7 +6,10 @@ namespace Zariven.Desktop.Tests;
 /// <summary>
 /// Opens the real menu with a character chosen in the store beforehand and reads the screenshot
 /// where the menu model stands: different characters must draw different pictures.
+/// It runs alone, after the other tests: its windows load the machine for several seconds, and the
+/// run's HUD test beside it counts on quick frames.
 /// </summary>
+[Collection(nameof(OutfitRenderTests))]
 public sealed class OutfitRenderTests : IDisposable
 {
     // Where the menu model stands on the 1280×720 menu, feet to cap.

@@ -41,6 +41,33 @@ public sealed class RenderTests : IDisposable
         Assert.DoesNotContain("has no glyph", errors);
     }
 
+    // The run's HUD at a squarer and a wider window than the 16:9 layout: the score's digits centred
+    // near the top and the gold pause button in the top-right corner, both whole inside the window.
+    [DisplayTheory]
+    [InlineData(960, 720)]
+    [InlineData(1280, 540)]
+    public void The_runs_score_and_pause_button_stand_inside_the_window_at_any_shape(int width, int height)
+    {
+        // Few frames: the window measures real time, and on a loaded machine twenty slow frames can run
+        // the runner into the first block, which hides the HUD.
+        var (image, _) = Shoot("main", width, height, frames: 6);
+        var scale = height / 720f;
+
+        // An ad banner may run along the top and push the HUD down under it: look that far down too.
+        var top = (int)(240 * scale);
+        var score = Bounds(image, IsTextWhite, (int)(width / 2f - 240f * scale), (int)(width / 2f + 240f * scale), 0, top);
+        Assert.True(score.Count > 800 * scale * scale, $"only {score.Count} score pixels at the top");
+        Assert.True(score.X0 > 0 && score.X1 < width - 1 && score.Y0 > 0, $"the score reaches the window's edge: {score}");
+        Assert.InRange(score.MeanX, width / 2f - 30f * scale, width / 2f + 30f * scale);
+
+        // The pause button: the largest round patch of button gold in the top-right corner (the domes'
+        // gold tips are small, the banner's gold edge is a long line).
+        var pause = LargestPatch(image, IsPauseGold, width - (int)(220 * scale), width, 0, top, 70 * scale, 90 * scale);
+        Assert.True(pause.Count > 2500 * scale * scale, $"only {pause.Count} pause-button pixels top right");
+        Assert.True(pause.X1 < width - 1 && pause.Y0 > 0, $"the pause button is cut by the window's edge: {pause}");
+        Assert.InRange(width - 1 - pause.X1, 16 * scale, 32 * scale);
+    }
+
     [DisplayFact]
     public void Far_from_the_origin_the_picture_does_not_change()
     {
@@ -114,6 +141,65 @@ public sealed class RenderTests : IDisposable
             }
         }
         return (left, right);
+    }
+
+    private static bool IsTextWhite((byte R, byte G, byte B) p) => p.R > 225 && p.G > 225 && p.B > 225;
+
+    // The gold of the game's buttons (#F2C14E), as drawn: the face, or its lighter upper half.
+    private static bool IsPauseGold((byte R, byte G, byte B) p) => p.R > 235 && p.G is > 185 and < 212 && p.B is > 60 and < 112;
+
+    private static (int Count, int X0, int X1, int Y0, int Y1, float MeanX) Bounds(PngImage image, Func<(byte, byte, byte), bool> test, int x0, int x1, int y0, int y1)
+    {
+        var (count, minX, maxX, minY, maxY, sumX) = (0, int.MaxValue, -1, int.MaxValue, -1, 0L);
+        for (var y = Math.Max(y0, 0); y < Math.Min(y1, image.Height); y++)
+        {
+            for (var x = Math.Max(x0, 0); x < Math.Min(x1, image.Width); x++)
+            {
+                if (!test(image[x, y]))
+                    continue;
+                count++;
+                sumX += x;
+                (minX, maxX, minY, maxY) = (Math.Min(minX, x), Math.Max(maxX, x), Math.Min(minY, y), Math.Max(maxY, y));
+            }
+        }
+        return (count, minX, maxX, minY, maxY, count == 0 ? float.NaN : sumX / (float)count);
+    }
+
+    // The biggest 4-connected patch of matching pixels inside the box whose width and height both lie
+    // between the two sizes: its pixel count and bounds.
+    private static (int Count, int X0, int X1, int Y0, int Y1) LargestPatch(PngImage image, Func<(byte, byte, byte), bool> test, int x0, int x1, int y0, int y1, float minSide, float maxSide)
+    {
+        (x0, x1, y0, y1) = (Math.Max(x0, 0), Math.Min(x1, image.Width), Math.Max(y0, 0), Math.Min(y1, image.Height));
+        var seen = new bool[x1 - x0, y1 - y0];
+        var best = (Count: 0, X0: 0, X1: 0, Y0: 0, Y1: 0);
+        var stack = new Stack<(int X, int Y)>();
+        for (var sy = y0; sy < y1; sy++)
+        {
+            for (var sx = x0; sx < x1; sx++)
+            {
+                if (seen[sx - x0, sy - y0] || !test(image[sx, sy]))
+                    continue;
+                var patch = (Count: 0, X0: sx, X1: sx, Y0: sy, Y1: sy);
+                seen[sx - x0, sy - y0] = true;
+                stack.Push((sx, sy));
+                while (stack.Count > 0)
+                {
+                    var (x, y) = stack.Pop();
+                    patch = (patch.Count + 1, Math.Min(patch.X0, x), Math.Max(patch.X1, x), Math.Min(patch.Y0, y), Math.Max(patch.Y1, y));
+                    foreach (var (nx, ny) in new[] { (x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1) })
+                    {
+                        if (nx < x0 || nx >= x1 || ny < y0 || ny >= y1 || seen[nx - x0, ny - y0] || !test(image[nx, ny]))
+                            continue;
+                        seen[nx - x0, ny - y0] = true;
+                        stack.Push((nx, ny));
+                    }
+                }
+                var (w, h) = (patch.X1 - patch.X0, patch.Y1 - patch.Y0);
+                if (patch.Count > best.Count && w >= minSide && w <= maxSide && h >= minSide && h <= maxSide)
+                    best = patch;
+            }
+        }
+        return best;
     }
 
     private static int CountWhite(PngImage image, int x0, int x1, int y0, int y1)

@@ -10,7 +10,8 @@ namespace Zariven.Desktop.Ui;
 /// Draws every live canvas over the world, in the UI system's order: panels, images (with
 /// horizontal, vertical and radial fills), texts in the game's font, scroll bars; buttons show
 /// through the tint the UI system gives their object's elements, and scroll views clip what they
-/// hold. Light text gets a soft shadow so it reads over a bright sky.
+/// hold. Light text gets a soft shadow so it reads over a bright sky. The button the keyboard or
+/// gamepad has focused gets a ring over everything, light inside dark, so it shows on any face.
 /// </summary>
 internal sealed class UiDrawer : IDisposable
 {
@@ -35,9 +36,13 @@ internal sealed class UiDrawer : IDisposable
     {
         runtime.Ui.CollectDrawList(_items);
         _painter.Begin(screenHeight);
+        var focused = runtime.Ui.FocusedButton;
+        Rect? ring = null;
         for (var i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
+            if (focused is not null && ReferenceEquals(item.Element, focused))
+                ring = item.ScreenRect;
             _painter.SetClip(item.Clip);
             switch (item.Element)
             {
@@ -55,8 +60,28 @@ internal sealed class UiDrawer : IDisposable
                     break;
             }
         }
+        if (ring is { } around)
+            DrawFocusRing(around, screenHeight / 720f);
         _painter.End();
         _items.Clear();
+    }
+
+    private void DrawFocusRing(Rect rect, float scale)
+    {
+        _painter.SetClip(null);
+        var width = MathF.Max(2f, 4f * scale);
+        Frame(rect, 2f * width, width, new Raylib_cs.Color(40, 16, 10, 230));
+        Frame(rect, width, width, new Raylib_cs.Color(255, 246, 200, 255));
+    }
+
+    // Four bars around the rectangle, <paramref name="gap"/> outside it.
+    private void Frame(Rect rect, float gap, float width, Raylib_cs.Color color)
+    {
+        var outer = new Rect(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
+        _painter.Solid(new Rect(outer.X, outer.Y, outer.Width, width), color);
+        _painter.Solid(new Rect(outer.X, outer.YMax - width, outer.Width, width), color);
+        _painter.Solid(new Rect(outer.X, outer.Y + width, width, outer.Height - 2f * width), color);
+        _painter.Solid(new Rect(outer.XMax - width, outer.Y + width, width, outer.Height - 2f * width), color);
     }
 
     /// <summary>Forgets the layouts of texts that are gone (after a scene load).</summary>

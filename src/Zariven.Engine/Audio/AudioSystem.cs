@@ -19,6 +19,8 @@ public sealed class AudioSystem : IDisposable
     private readonly List<OneShotVoice> _pointVoices = new();
     private float _sentMaster = float.NaN;
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
     private float _now;
     private Runtime? _runtime;
 
@@ -39,6 +41,26 @@ public sealed class AudioSystem : IDisposable
         }
     }
 
+    /// <summary>
+    /// The player's music volume, 0–1 (1 when made), applied to looping sources: in this engine a
+    /// loop is music. Values outside are clamped.
+    /// </summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Clamped(value, nameof(MusicVolume));
+    }
+
+    /// <summary>The player's effects volume, 0–1 (1 when made), applied to every sound that does not loop.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Clamped(value, nameof(EffectsVolume));
+    }
+
+    /// <summary>Silences everything without touching any source or volume (the window is in the background).</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>False while a listener exists and none is live; as of the end of the last frame.</summary>
     public bool IsAudible { get; private set; } = true;
 
@@ -54,7 +76,7 @@ public sealed class AudioSystem : IDisposable
         _runtime = runtime;
         _now = runtime.Clock.UnscaledElapsed;
         IsAudible = ListenerIsOn(runtime);
-        var master = IsAudible ? _masterVolume : 0f;
+        var master = IsAudible && !Suspended ? _masterVolume : 0f;
         if (master != _sentMaster)
         {
             _sentMaster = master;
@@ -65,8 +87,11 @@ public sealed class AudioSystem : IDisposable
         var sources = runtime.Registry<AudioSource>();
         for (var i = 0; i < sources.Count; i++)
             Sync(sources[i]);
-        SyncOneShots(_pointVoices, 1f, alive: true);
+        SyncOneShots(_pointVoices, _effectsVolume, alive: true);
     }
+
+    private static float Clamped(float value, string name) =>
+        float.IsNaN(value) ? throw new ArgumentOutOfRangeException(name, value, $"{name} must be a number.") : Mathf.Clamp01(value);
 
     /// <summary>The source leaves the runtime (destroyed, or its scene unloaded): its voices stop now.</summary>
     internal void Release(AudioSource source)
@@ -127,7 +152,7 @@ public sealed class AudioSystem : IDisposable
             source.Voice = 0;
         }
 
-        var volume = source.Mute ? 0f : source.Volume;
+        var volume = source.Mute ? 0f : source.Volume * (source.Loop ? _musicVolume : _effectsVolume);
         if (playing)
         {
             if (source.Voice == 0)
@@ -152,7 +177,8 @@ public sealed class AudioSystem : IDisposable
                 }
             }
         }
-        SyncOneShots(source.OneShots, volume, source.IsLive);
+        // A source's one-shots are effects whatever the source itself plays.
+        SyncOneShots(source.OneShots, source.Mute ? 0f : source.Volume * _effectsVolume, source.IsLive);
     }
 
     private void SyncOneShots(List<OneShotVoice> shots, float baseVolume, bool alive)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 
 namespace Zariven.Engine;
 
@@ -16,7 +17,10 @@ namespace Zariven.Engine;
 ///       whatever the time scale; when the cap bites, more than a step left over is dropped, not carried.
 ///       Each step runs <c>FixedUpdate</c> of all, then the triggers: <c>OnTriggerExit</c> for ended overlaps, <c>OnTriggerEnter</c> for new ones,
 ///       <c>OnTriggerStay</c> for every overlap, on the behaviours of both objects;
-///   (4) UI dispatch: a click on a button runs its handler;
+///   (4) UI dispatch: a click on a button runs its handler; keys move the focus, press the focused
+///       button or go Back to the topmost screen, and a key so used reads as up for the rest of the press;
+///       a press that began over a control is marked (<see cref="Input.PressBeganOverUi"/>) so that it
+///       is never also read as a swipe;
 ///   (5) <c>Update</c> of all started behaviours, in creation order;
 ///   (6) routines waiting for the next frame or whose wait ran out take their next step;
 ///   (7) delayed calls whose time has come;
@@ -30,7 +34,10 @@ namespace Zariven.Engine;
 ///   (13) audio: sources and one-shots are synced to the backend;
 ///   (14) draw: the host draws the frame;
 ///   (15) removal: objects destroyed during the frame are taken out.
-///   A behaviour made after (10) (in a <c>LateUpdate</c> or while drawing) starts in (2) of the next frame.</item>
+///   A behaviour made after (10) (in a <c>LateUpdate</c> or while drawing) starts in (2) of the next frame.
+///   An exception thrown by one call — a hook, a routine step (which ends that routine), a delayed call,
+///   a message, a click, a trigger call — is logged with its object, behaviour and call
+///   (see <see cref="FaultLog"/>), and the frame goes on with the next call.</item>
 /// <item><c>OnDisable</c> when disabled or deactivated, <c>OnDestroy</c> when destroyed.</item>
 /// </list>
 /// </summary>
@@ -215,7 +222,7 @@ public abstract class Behaviour : Component
         if (live)
             GameObject.Runtime!.Behaviours.Wake(this);
         else if (HasAwoken && Has(BehaviourHooks.OnDisable))
-            OnDisable();
+            CallOnDisable();
     }
 
     internal void OnDestroyed(bool wasLive)
@@ -225,20 +232,22 @@ public abstract class Behaviour : Component
         if (!HasAwoken)
             return;
         if (wasLive && Has(BehaviourHooks.OnDisable))
-            OnDisable();
+            CallOnDisable();
         if (Has(BehaviourHooks.OnDestroy))
-            OnDestroy();
+            CallOnDestroy();
     }
 
     internal bool Has(BehaviourHooks hook) => (Hooks & hook) != 0;
 
-    internal void CallAwake() => Awake();
+    // Each hook is one guarded call: what it throws is logged against this behaviour and the frame goes
+    // on. The per-frame three are guarded where the registry loops over them, which costs nothing extra.
+    internal void CallAwake() => Guard(static b => b.Awake(), nameof(Awake));
 
-    internal void CallOnEnable() => OnEnable();
+    internal void CallOnEnable() => Guard(static b => b.OnEnable(), nameof(OnEnable));
 
-    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDisable() => Guard(static b => b.OnDisable(), nameof(OnDisable));
 
-    internal void CallStart() => Start();
+    internal void CallStart() => Guard(static b => b.Start(), nameof(Start));
 
     internal void CallUpdate() => Update();
 
@@ -246,11 +255,44 @@ public abstract class Behaviour : Component
 
     internal void CallLateUpdate() => LateUpdate();
 
-    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void CallTriggerEnter(Collider other) => Guard(static (b, c) => b.OnTriggerEnter(c), other, nameof(OnTriggerEnter));
 
-    internal void CallTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void CallTriggerStay(Collider other) => Guard(static (b, c) => b.OnTriggerStay(c), other, nameof(OnTriggerStay));
 
-    internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void CallTriggerExit(Collider other) => Guard(static (b, c) => b.OnTriggerExit(c), other, nameof(OnTriggerExit));
 
-    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnDestroy() => Guard(static b => b.OnDestroy(), nameof(OnDestroy));
+
+    /// <summary>Logs what one of this behaviour's calls threw; outside a runtime there is nowhere to log it, so it goes on up.</summary>
+    internal void ReportFault(Exception error, string call)
+    {
+        var runtime = GameObject.Runtime;
+        if (runtime is null)
+            ExceptionDispatchInfo.Throw(error);
+        runtime.Faults.Report(error, this, call);
+    }
+
+    private void Guard(Action<Behaviour> hook, string name)
+    {
+        try
+        {
+            hook(this);
+        }
+        catch (Exception error)
+        {
+            ReportFault(error, name);
+        }
+    }
+
+    private void Guard(Action<Behaviour, Collider> hook, Collider other, string name)
+    {
+        try
+        {
+            hook(this, other);
+        }
+        catch (Exception error)
+        {
+            ReportFault(error, name);
+        }
+    }
 }

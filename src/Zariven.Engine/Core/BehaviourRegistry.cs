@@ -66,39 +66,53 @@ internal sealed class BehaviourRegistry
         _unstarted.RemoveAll(static b => b.HasStarted || b.GameObject.IsDestroyed);
     }
 
-    public void RunFixedUpdates()
+    public void RunFixedUpdates() => RunEach(_fixedUpdate, BehaviourHooks.FixedUpdate);
+
+    // Behaviours made during this pass first update next frame, after their Start later in this one.
+    public void RunUpdates() => RunEach(_update, BehaviourHooks.Update);
+
+    public void RunLateUpdates() => RunEach(_lateUpdate, BehaviourHooks.LateUpdate);
+
+    /// <summary>
+    /// Calls one per-frame hook of every live, started behaviour in the list as it stood at the start.
+    /// A hook that throws is logged against its behaviour and the walk goes on with the next one. The
+    /// guard is entered once per walk, not once per call, which keeps a walk without faults cheap.
+    /// </summary>
+    private static void RunEach(List<Behaviour> behaviours, BehaviourHooks hook)
     {
-        var count = _fixedUpdate.Count;
-        for (var i = 0; i < count; i++)
+        var count = behaviours.Count;
+        var i = 0;
+        while (i < count)
         {
-            var behaviour = _fixedUpdate[i];
-            if (behaviour.IsLive && behaviour.HasStarted)
-                behaviour.CallFixedUpdate();
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var behaviour = behaviours[i];
+                    if (!behaviour.IsLive || !behaviour.HasStarted)
+                        continue;
+                    if (hook == BehaviourHooks.Update)
+                        behaviour.CallUpdate();
+                    else if (hook == BehaviourHooks.FixedUpdate)
+                        behaviour.CallFixedUpdate();
+                    else
+                        behaviour.CallLateUpdate();
+                }
+            }
+            catch (Exception error)
+            {
+                behaviours[i].ReportFault(error, HookName(hook));
+                i++;
+            }
         }
     }
 
-    public void RunUpdates()
+    private static string HookName(BehaviourHooks hook) => hook switch
     {
-        // Behaviours made during this pass first update next frame, after their Start later in this one.
-        var count = _update.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = _update[i];
-            if (behaviour.IsLive && behaviour.HasStarted)
-                behaviour.CallUpdate();
-        }
-    }
-
-    public void RunLateUpdates()
-    {
-        var count = _lateUpdate.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = _lateUpdate[i];
-            if (behaviour.IsLive && behaviour.HasStarted)
-                behaviour.CallLateUpdate();
-        }
-    }
+        BehaviourHooks.Update => "Update",
+        BehaviourHooks.FixedUpdate => "FixedUpdate",
+        _ => "LateUpdate",
+    };
 
     public void NoteDestroyed() => _hasDead = true;
 

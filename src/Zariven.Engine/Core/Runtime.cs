@@ -20,8 +20,9 @@ public sealed class Runtime : IDisposable
     {
         options ??= new RuntimeOptions();
         Clock = new FrameClock();
-        Routines = new RoutineRunner(Clock);
-        Scheduler = new DelayedCallScheduler(Clock);
+        Faults = new FaultLog(Clock);
+        Routines = new RoutineRunner(Clock, Faults);
+        Scheduler = new DelayedCallScheduler(Clock, Faults);
         Scenes = new SceneRegistry(this);
         Physics = new PhysicsWorld(this);
         Input = new InputState(options.Input ?? new NullInputSource());
@@ -38,6 +39,9 @@ public sealed class Runtime : IDisposable
     public static Runtime? CurrentOrNull => _current;
 
     public FrameClock Clock { get; }
+
+    /// <summary>The exceptions caught from the game's code; each costs its own call, never the frame.</summary>
+    public FaultLog Faults { get; }
 
     public MessageBus Messages { get; } = new();
 

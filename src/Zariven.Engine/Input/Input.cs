@@ -4,7 +4,8 @@ namespace Zariven.Engine;
 
 /// <summary>
 /// The current runtime's input for game code. On the desktop the left mouse button is the primary
-/// touch; positions are pixels from the bottom-left corner of the screen; Escape is the Back key.
+/// touch; positions are pixels from the bottom-left corner of the screen; Escape and the gamepad's B
+/// are the Back keys (see <see cref="InputState.BackKeys"/>); the gamepad's buttons read as key codes.
 /// Everything reads the state taken at the start of the frame, so all behaviours see the same input.
 /// </summary>
 public static class Input
@@ -49,11 +50,14 @@ public static class Input
     /// <summary>The characters typed during the last frame, for text fields; "" when none.</summary>
     public static string InputString => State.TypedText;
 
-    /// <summary>The Back key (Escape) went down this frame.</summary>
-    public static bool BackKeyDown => State.GetKeyDown(KeyCode.Escape);
+    /// <summary>A Back key (Escape, the gamepad's B, or what the game bound) went down this frame, and the UI did not take it.</summary>
+    public static bool BackKeyDown => State.BackDown;
 
-    /// <summary>The Back key (Escape) is held.</summary>
-    public static bool BackKey => State.GetKey(KeyCode.Escape);
+    /// <summary>A Back key is held, and its press was not taken by the UI (which closes the topmost screen with it).</summary>
+    public static bool BackKey => State.BackHeld;
+
+    /// <summary>The window has the keyboard and is not minimised.</summary>
+    public static bool HasFocus => State.HasFocus;
 
     /// <summary>
     /// The pointer is over a live UI element that blocks it (buttons, panels, scroll bars). Worked out

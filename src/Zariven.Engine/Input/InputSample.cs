@@ -11,7 +11,7 @@ namespace Zariven.Engine;
 /// </summary>
 public sealed class InputSample
 {
-    internal static readonly int KeySlots = (int)KeyCode.KeypadMinus + 1;
+    internal static readonly int KeySlots = (int)KeyCode.GamepadStickRight + 1;
 
     private readonly bool[] _keyHeld = new bool[KeySlots];
     private readonly bool[] _keyPressed = new bool[KeySlots];
@@ -34,6 +34,9 @@ public sealed class InputSample
 
     /// <summary>Wheel movement since the previous poll; y positive away from the user.</summary>
     public Vector2 Scroll { get; set; }
+
+    /// <summary>The window has the keyboard and is not minimised. A level, like the keys.</summary>
+    public bool Focused { get; set; } = true;
 
     /// <summary>Drawable width in pixels; must be positive.</summary>
     public int ScreenWidth { get; set; } = 1280;

@@ -14,6 +14,8 @@ public sealed class InputState
     private readonly IInputSource _source;
     private readonly InputSample _sample = new();
     private readonly ButtonTracker[] _keys = new ButtonTracker[InputSample.KeySlots];
+    private readonly bool[] _consumed = new bool[InputSample.KeySlots];
+    private KeyCode[] _backKeys = [KeyCode.Escape, KeyCode.GamepadB];
     private ButtonTracker _pointer;
     private Vector2 _previousPosition;
     private float _deltaTime;
@@ -43,6 +45,29 @@ public sealed class InputState
 
     public int ScreenWidth { get; private set; } = 1280;
 
+    /// <summary>Some key or gamepad button went down this frame (taken by the UI or not).</summary>
+    public bool AnyKeyDown { get; private set; }
+
+    /// <summary>The window has the keyboard and is not minimised.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The window lost focus (or was minimised) since the previous frame.</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>
+    /// The keys that mean Back (Escape and the gamepad's B unless the game rebinds them). Read by
+    /// <see cref="Input.BackKey"/> and by the UI, which closes the topmost screen on a Back press.
+    /// </summary>
+    public IReadOnlyList<KeyCode> BackKeys
+    {
+        get => _backKeys;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _backKeys = [.. value];
+        }
+    }
+
     public int ScreenHeight { get; private set; } = 720;
 
     /// <summary>1 from the frame the pointer goes down to the frame it is released, else 0.</summary>
@@ -61,11 +86,64 @@ public sealed class InputState
         return new Touch(0, PointerPosition, delta, _deltaTime, phase);
     }
 
-    /// <summary>The key is held this frame.</summary>
-    public bool GetKey(KeyCode key) => _keys[InputSample.Slot(key)].Held;
+    /// <summary>The key is held this frame, and its press was not taken by the UI.</summary>
+    public bool GetKey(KeyCode key)
+    {
+        var slot = InputSample.Slot(key);
+        return _keys[slot].Held && !_consumed[slot];
+    }
 
-    /// <summary>The key went down this frame.</summary>
-    public bool GetKeyDown(KeyCode key) => _keys[InputSample.Slot(key)].Down;
+    /// <summary>The key went down this frame, and the UI did not take the press.</summary>
+    public bool GetKeyDown(KeyCode key)
+    {
+        var slot = InputSample.Slot(key);
+        return _keys[slot].Down && !_consumed[slot];
+    }
+
+    /// <summary>The key is held, whether or not the UI took its press.</summary>
+    internal bool HeldEvenIfTaken(KeyCode key) => _keys[InputSample.Slot(key)].Held;
+
+    /// <summary>The real seconds of this frame, as the input saw them.</summary>
+    internal float FrameSeconds => _deltaTime;
+
+    /// <summary>One of <see cref="BackKeys"/> went down this frame (and was not taken).</summary>
+    public bool BackDown => AnyDown(_backKeys);
+
+    /// <summary>One of <see cref="BackKeys"/> is held (and its press was not taken).</summary>
+    public bool BackHeld
+    {
+        get
+        {
+            for (var i = 0; i < _backKeys.Length; i++)
+            {
+                if (GetKey(_backKeys[i]))
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Any of <paramref name="keys"/> went down this frame (and was not taken).</summary>
+    public bool AnyDown(ReadOnlySpan<KeyCode> keys)
+    {
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (GetKeyDown(keys[i]))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Takes the key's current press: until it is released, <see cref="GetKey"/> and <see cref="GetKeyDown"/>
+    /// read false for it, so one press acts once (a Back that closed a panel does not also pause the run).
+    /// </summary>
+    public void Consume(KeyCode key)
+    {
+        var slot = InputSample.Slot(key);
+        if (_keys[slot].Held)
+            _consumed[slot] = true;
+    }
 
     /// <summary>The key was released this frame.</summary>
     public bool GetKeyUp(KeyCode key) => _keys[InputSample.Slot(key)].Up;
@@ -95,7 +173,16 @@ public sealed class InputState
         else
             _pointer.Advance(_sample.PointerHeld, _sample.PointerPressed, _sample.PointerReleased);
 
+        FocusLost = HasFocus && !_sample.Focused;
+        HasFocus = _sample.Focused;
+
+        AnyKeyDown = false;
         for (var slot = 0; slot < _keys.Length; slot++)
+        {
             _keys[slot].Advance(_sample.IsKeyHeld(slot), _sample.WasKeyPressed(slot), _sample.WasKeyReleased(slot));
+            AnyKeyDown |= _keys[slot].Down;
+            if (!_keys[slot].Held || _keys[slot].Down)
+                _consumed[slot] = false;
+        }
     }
 }

@@ -1,8 +1,10 @@
 namespace Zariven.Engine;
 
 /// <summary>
-/// Keyboard keys by their position on a US layout. Values are dense from 0, so state can live in
-/// plain arrays; <see cref="Escape"/> doubles as the Back key.
+/// Keyboard keys by their position on a US layout, then the gamepad's buttons, which read as keys
+/// so that one binding table and one navigation serve both. Values are dense from 0, so state can
+/// live in plain arrays; <see cref="Escape"/> and <see cref="GamepadB"/> are the Back keys.
+/// The gamepad codes stand for every connected pad at once; the left stick reads as four keys.
 /// </summary>
 public enum KeyCode
 {
@@ -16,4 +18,7 @@ public enum KeyCode
     Minus, Equals, LeftBracket, RightBracket, Semicolon, Quote, Comma, Period, Slash, Backslash, BackQuote,
     Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
     KeypadEnter, KeypadPlus, KeypadMinus,
+    GamepadA, GamepadB, GamepadX, GamepadY, GamepadStart, GamepadSelect, GamepadLeftShoulder, GamepadRightShoulder,
+    GamepadDpadUp, GamepadDpadDown, GamepadDpadLeft, GamepadDpadRight,
+    GamepadStickUp, GamepadStickDown, GamepadStickLeft, GamepadStickRight,
 }

@@ -1,13 +1,18 @@
 namespace Zariven.Engine;
 
-/// <summary>Runs delayed calls whose time has come, in the order they fall due.</summary>
+/// <summary>Runs delayed calls whose time has come, in the order they fall due; one that throws is logged and the rest still run.</summary>
 internal sealed class DelayedCallScheduler
 {
     private readonly FrameClock _clock;
+    private readonly FaultLog _faults;
     private readonly List<DelayedCall> _pending = new();
     private readonly List<DelayedCall> _due = new();
 
-    public DelayedCallScheduler(FrameClock clock) => _clock = clock;
+    public DelayedCallScheduler(FrameClock clock, FaultLog faults)
+    {
+        _clock = clock;
+        _faults = faults;
+    }
 
     public int Count => _pending.Count;
 
@@ -35,8 +40,16 @@ internal sealed class DelayedCallScheduler
         _due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence));
         foreach (var call in _due)
         {
-            if (call.IsPending && call.Owner.GameObject is { IsDestroyed: false })
+            if (!call.IsPending || call.Owner.GameObject.IsDestroyed)
+                continue;
+            try
+            {
                 call.Run();
+            }
+            catch (Exception error)
+            {
+                _faults.Report(error, call.Owner, $"delayed call {call.MethodName}");
+            }
         }
         _due.Clear();
     }

@@ -62,17 +62,21 @@ public sealed class MessageBus
             if (components[i] is not Behaviour behaviour || !behaviour.IsLive)
                 continue;
             var withText = MethodLookup.TextAction(behaviour.GetType(), message.Method);
-            if (withText is not null)
-            {
-                withText(behaviour, message.Argument ?? string.Empty);
-                delivered = true;
+            var plain = withText is null ? MethodLookup.Action(behaviour.GetType(), message.Method) : null;
+            if (withText is null && plain is null)
                 continue;
-            }
-            var plain = MethodLookup.Action(behaviour.GetType(), message.Method);
-            if (plain is not null)
+            delivered = true;
+            // One handler's fault is its own: the other behaviours still hear the message.
+            try
             {
-                plain(behaviour);
-                delivered = true;
+                if (withText is not null)
+                    withText(behaviour, message.Argument ?? string.Empty);
+                else
+                    plain!(behaviour);
+            }
+            catch (Exception error)
+            {
+                runtime.Faults.Report(error, behaviour, $"message {message.Method}");
             }
         }
         if (!delivered)

@@ -6,14 +6,27 @@ namespace Zariven.Engine;
 public sealed class Routine
 {
     private IEnumerator? _steps;
+    private readonly Type _stepsType;
 
     internal Routine(Behaviour owner, IEnumerator steps)
     {
         Owner = owner;
         _steps = steps;
+        _stepsType = steps.GetType();
     }
 
     public Behaviour Owner { get; }
+
+    /// <summary>The iterator method's name ("Down" for the compiler's "&lt;Down&gt;d__12"), else the steps' type name.</summary>
+    public string Name
+    {
+        get
+        {
+            var name = _stepsType.Name;
+            var close = name.IndexOf('>');
+            return name.StartsWith('<') && close > 1 ? name[1..close] : name;
+        }
+    }
 
     public bool IsRunning => _steps is not null;
 

@@ -2,17 +2,23 @@ namespace Zariven.Engine;
 
 /// <summary>
 /// Steps every running routine once per frame, after <c>Update</c>. Routines started during that
-/// pass wait for the next one, so the list being walked never changes under the walk.
+/// pass wait for the next one, so the list being walked never changes under the walk. A step that
+/// throws ends its routine alone: the fault is logged and every other routine goes on.
 /// </summary>
 internal sealed class RoutineRunner
 {
     private readonly FrameClock _clock;
+    private readonly FaultLog _faults;
     private List<Routine> _running = new();
     private List<Routine> _next = new();
     private readonly List<Routine> _startedDuringPass = new();
     private bool _inPass;
 
-    public RoutineRunner(FrameClock clock) => _clock = clock;
+    public RoutineRunner(FrameClock clock, FaultLog faults)
+    {
+        _clock = clock;
+        _faults = faults;
+    }
 
     public int Count => _running.Count + _startedDuringPass.Count;
 
@@ -75,8 +81,18 @@ internal sealed class RoutineRunner
     /// <summary>Runs the next step and records what the routine now waits for; false when it finished.</summary>
     private bool Advance(Routine routine)
     {
-        if (!routine.MoveNext(out var yielded))
+        object? yielded;
+        try
+        {
+            if (!routine.MoveNext(out yielded))
+                return false;
+        }
+        catch (Exception error)
+        {
+            routine.Stop();
+            _faults.Report(error, routine.Owner, $"routine {routine.Name}");
             return false;
+        }
         routine.YieldedInFrame = _clock.FrameCount;
         routine.WaitingOn = null;
         routine.WaitingFor = null;

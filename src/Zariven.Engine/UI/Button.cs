@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Zariven.Engine;
 
@@ -21,6 +22,12 @@ public sealed class Button : UiElement, IPointerTarget
 
     /// <summary>Off: the button shows as disabled, still blocks the pointer, and clicks nothing.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>
+    /// Whether keys and the gamepad can focus it. Off for a button that has a key of its own and sits
+    /// over play (a run's pause button), so the arrows stay the game's.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
 
     /// <summary>Per-state tints; null leaves colours as they are.</summary>
     public ButtonTints? Tints { get; set; } = ButtonTints.Standard;
@@ -46,6 +53,8 @@ public sealed class Button : UiElement, IPointerTarget
             var ui = GameObject.Runtime?.Ui;
             if (ui is null)
                 return ButtonState.Normal;
+            if (ReferenceEquals(ui.FocusedButton, this) && ui.PressTarget is null)
+                return ButtonState.Highlighted;
             var hovered = ReferenceEquals(ui.HoverTarget, this);
             if (ReferenceEquals(ui.PressTarget, this))
                 return hovered ? ButtonState.Pressed : ButtonState.Normal;
@@ -85,7 +94,11 @@ public sealed class Button : UiElement, IPointerTarget
         _method = null;
     }
 
-    /// <summary>Clicks as the pointer would: only while live and interactable. Returns whether it clicked.</summary>
+    /// <summary>
+    /// Clicks as the pointer would: only while live and interactable. Returns whether it clicked. The
+    /// named method and each <see cref="Clicked"/> handler are separate calls: one that throws is
+    /// logged with the button and its handler named, and the others still run.
+    /// </summary>
     public bool Click()
     {
         if (!IsLive || !Interactable)
@@ -95,10 +108,47 @@ public sealed class Button : UiElement, IPointerTarget
             if (_target.GameObject.IsDestroyed)
                 Log.Error($"Button '{GameObject.Name}': the target of {_target.GetType().Name}.{_methodName} has been destroyed.");
             else
-                _method(_target);
+                RunHandler(_target, _method);
         }
-        Clicked?.Invoke();
+        if (Clicked is { } clicked)
+        {
+            foreach (var handler in clicked.GetInvocationList())
+                RunHandler((Action)handler);
+        }
         return true;
+    }
+
+    private void RunHandler(Behaviour target, Action<Behaviour> method)
+    {
+        try
+        {
+            method(target);
+        }
+        catch (Exception error)
+        {
+            Report(error, target, $"click {_methodName}");
+        }
+    }
+
+    private void RunHandler(Action handler)
+    {
+        try
+        {
+            handler();
+        }
+        catch (Exception error)
+        {
+            Report(error, this, "click");
+        }
+    }
+
+    // Outside a runtime there is nowhere to log it, so the fault goes on up.
+    private void Report(Exception error, Component owner, string call)
+    {
+        var runtime = GameObject.Runtime;
+        if (runtime is null)
+            ExceptionDispatchInfo.Throw(error);
+        runtime.Faults.Report(error, owner, call);
     }
 
     bool IPointerTarget.AcceptsPointer => IsLive && Interactable;

@@ -8,9 +8,10 @@ namespace Zariven.Engine;
 /// first in hierarchy order, so later siblings and children draw over earlier ones, and an object's
 /// elements go in the order they were added. The pointer goes to the topmost blocking element under
 /// it and from there to the nearest button, scroll bar or scroll view on that object or above it that
-/// is live and interactable; whatever lies beneath never sees it.
+/// is live and interactable; whatever lies beneath never sees it. Keys move a focus between the
+/// buttons the pointer could reach and Back closes the topmost <see cref="BackTarget"/> (UiSystem.Navigation.cs).
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = new();
@@ -47,7 +48,7 @@ public sealed class UiSystem
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            Visit(canvas.GameObject, canvas.RootFrame, isRoot: true, items);
+            Visit(canvas.GameObject, canvas.RootFrame, isRoot: true, items, null);
         }
         _canvases.Clear();
     }
@@ -57,7 +58,13 @@ public sealed class UiSystem
     {
         var input = _runtime.Input;
         var pointer = input.PointerPosition;
-        CollectDrawList(_hitItems);
+        _backTargets.Clear();
+        _typingSeen = false;
+        _hitItems.Clear();
+        SortLiveCanvases();
+        for (var i = 0; i < _canvases.Count; i++)
+            Visit(_canvases[i].GameObject, _canvases[i].RootFrame, isRoot: true, _hitItems, _backTargets);
+        _canvases.Clear();
 
         var hit = TopmostBlockingAt(pointer);
         PointerOverUi = hit is not null;
@@ -95,11 +102,14 @@ public sealed class UiSystem
             if (_hitItems[i].Element is ScrollRect view)
                 view.SyncScrollbars();
         }
-        _hitItems.Clear();
 
         // Last, so that a click that rebuilds the UI does so after this frame's routing is done.
         if (input.PointerUp && _press is not null)
             EndPress(input.PointerCanceled, pointer);
+        else
+            DispatchKeys(input);
+        _hitItems.Clear();
+        _backTargets.Clear();
     }
 
     private void EndPress(bool cancel, Vector2 pointer)
@@ -153,7 +163,7 @@ public sealed class UiSystem
         return null;
     }
 
-    private static void Visit(GameObject obj, in UiFrame parent, bool isRoot, List<UiDrawItem> items)
+    private void Visit(GameObject obj, in UiFrame parent, bool isRoot, List<UiDrawItem> items, List<BackTarget>? backTargets)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
             return;
@@ -177,6 +187,10 @@ public sealed class UiSystem
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            if (backTargets is not null && components[i] is BackTarget { Enabled: true } back)
+                backTargets.Add(back);
+            if (backTargets is not null && components[i] is TextEntry { Enabled: true })
+                _typingSeen = true;
             if (components[i] is not UiElement element || !element.Enabled)
                 continue;
             items.Add(new UiDrawItem(element, screen, frame.PixelsPerUnit, element is Button ? Color.White : tint, frame.Clip));
@@ -186,7 +200,7 @@ public sealed class UiSystem
         var childFrame = clipChildren ? frame with { Clip = RectTransform.Intersect(frame.Clip, screen) } : frame;
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i].GameObject, childFrame, isRoot: false, items);
+            Visit(children[i].GameObject, childFrame, isRoot: false, items, backTargets);
     }
 
     // Live canvases by sort order; insertion sort keeps creation order among equals and allocates nothing.

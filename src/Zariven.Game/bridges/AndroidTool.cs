@@ -54,12 +54,18 @@ public sealed class AndroidTool : Behaviour
 
     /// <summary>
     /// Registers <paramref name="callBack"/> for <paramref name="type"/>, replacing any earlier one (they
-    /// are not combined), and asks the host for that rewarded video.
+    /// are not combined), and asks the host for that rewarded video. As the host takes any kind, a kind
+    /// outside <see cref="AndroidToolEnum"/> or a null callback is kept as given, with a warning, and
+    /// asked for all the same: a report of that kind then runs what was kept (nothing, for null).
     /// </summary>
-    public void CallAdEvent(AndroidToolEnum type, AdCallBack callBack)
+    public void CallAdEvent(AndroidToolEnum type, AdCallBack? callBack)
     {
-        ArgumentNullException.ThrowIfNull(callBack);
-        actions[Slot(type)] = callBack;
+        var kind = (int)type;
+        if (!Enum.IsDefined(type))
+            Log.Warning($"AndroidTool.CallAdEvent: {kind} is not a rewarded-video kind; its callback is kept under {kind} all the same.");
+        if (callBack is null)
+            Log.Warning($"AndroidTool.CallAdEvent: kind {kind} asked with no callback; its report will pay nothing.");
+        actions[kind] = callBack;
         Ad1Func(type);
     }
 
@@ -94,13 +100,13 @@ public sealed class AndroidTool : Behaviour
     /// <summary>
     /// The host's report that the rewarded video of kind <paramref name="iStr"/> (a decimal number) was
     /// watched: runs the callback registered for it, which stays registered, so a second report pays
-    /// again. Text that is not a number, a kind that does not exist or one with no callback is logged
+    /// again. Text that is not a number, a kind never registered or one with no callback is logged
     /// as an error and pays nothing.
     /// </summary>
     public void AdSuccessCallBack(string iStr)
     {
-        // An exception here would end the frame mid-way for a message the player never sees, so bad
-        // reports are logged and dropped instead of thrown.
+        // A bad report is the host's, not a fault of the game: each case gets its own line saying
+        // why nothing was paid, rather than an exception's stack.
         if (!int.TryParse(iStr, NumberStyles.Integer, CultureInfo.InvariantCulture, out var kind))
         {
             Log.Error($"AndroidTool.AdSuccessCallBack: \"{iStr}\" is not a kind number; nothing is paid.");
@@ -119,11 +125,19 @@ public sealed class AndroidTool : Behaviour
         callBack();
     }
 
-    /// <summary>Takes <paramref name="callBack"/> out of the registry entry of <paramref name="type"/>; the entry is empty if nothing remains.</summary>
-    public void RemoveEvent(AndroidToolEnum type, AdCallBack callBack)
+    /// <summary>
+    /// Takes <paramref name="callBack"/> out of the registry entry of <paramref name="type"/>; the entry is
+    /// empty if nothing remains. A kind with no entry has nothing to take out: a warning, nothing more.
+    /// </summary>
+    public void RemoveEvent(AndroidToolEnum type, AdCallBack? callBack)
     {
-        var slot = Slot(type);
-        actions[slot] = (AdCallBack?)Delegate.Remove(actions[slot], callBack);
+        var kind = (int)type;
+        if (!actions.TryGetValue(kind, out var registered))
+        {
+            Log.Warning($"AndroidTool.RemoveEvent: nothing is registered under kind {kind}.");
+            return;
+        }
+        actions[kind] = (AdCallBack?)Delegate.Remove(registered, callBack);
     }
 
     /// <summary>The host's answer to <see cref="IniVersion"/>: stores the channel name, plain.</summary>
@@ -181,8 +195,4 @@ public sealed class AndroidTool : Behaviour
         Log.Info($"AndroidTool: {method} - {what}");
         Activity.Call(method);
     }
-
-    private static int Slot(AndroidToolEnum type) => Enum.IsDefined(type)
-        ? (int)type
-        : throw new ArgumentOutOfRangeException(nameof(type), type, "Not a rewarded-video kind.");
 }

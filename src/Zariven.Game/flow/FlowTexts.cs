@@ -1,33 +1,34 @@
 using System.Globalization;
+using Zariven.Game.Lang;
 
 namespace Zariven.Game.Flow;
 
 /// <summary>
 /// The run's number texts. The score shown is ten times the distance: the distance rounded to a
 /// whole number (halves away from zero, the same on the HUD and the game-over panel) with a "0" after it.
+/// Counts are grouped as on every screen ("14 751"); the HUD's zero-padded score keeps its own form.
 /// </summary>
 public static class FlowTexts
 {
-    public const string CoinsLabel = "硬币: ";
-    public const string ScoreLabel = "分数: ";
-    public const string BestLabel = "最高分数: ";
-
     /// <summary>The distance as the whole number the texts show.</summary>
     public static long Whole(float distance) => (long)Math.Round(distance, MidpointRounding.AwayFromZero);
 
-    /// <summary>A count in plain decimal: the coin and lamp texts.</summary>
-    public static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A count as every screen writes it: the coin and lamp texts.</summary>
+    public static string Plain(int value) => Languages.Group(value);
 
     /// <summary>The HUD score: at least eight digits, zero-padded, then "0" (123.4 shows as 000001230).</summary>
     public static string Score(float distance) => WithTrailingZero(Whole(distance), "00000000", "");
 
-    /// <summary>"分数: " and the score, 57.6 giving "分数: 580".</summary>
-    public static string GameOverScore(float distance) => WithTrailingZero(Whole(distance), "0", ScoreLabel);
+    /// <summary>"分数: " (in English "Score: ") and the score, 57.6 giving "分数: 580".</summary>
+    public static string GameOverScore(float distance) => Words.Run.ScoreLabel.Text + GroupedWithZero(Whole(distance));
 
     /// <summary>"最高分数: " and the best score, written like the score.</summary>
-    public static string BestScore(float best) => WithTrailingZero(Whole(best), "0", BestLabel);
+    public static string BestScore(float best) => Words.Run.BestLabel.Text + GroupedWithZero(Whole(best));
 
-    public static string GameOverCoins(int coins) => CoinsLabel + Plain(coins);
+    public static string GameOverCoins(int coins) => Words.Run.CoinsLabel.Text + Plain(coins);
+
+    // The whole number, then "0", grouped as one number: 580, 5 800; a run that went nowhere shows "00".
+    private static string GroupedWithZero(long whole) => whole == 0 ? "00" : Languages.Group(whole * 10);
 
     private static string WithTrailingZero(long whole, string format, string label)
     {

@@ -71,7 +71,7 @@ public sealed partial class GameControll
 
     public void InvokeIsRestart() => SceneManager.LoadScene(MainScene.Name);
 
-    /// <summary>Loads the menu. A menu scene that is not there is refused and logged by the scene manager, and the screen stays.</summary>
+    /// <summary>Asks for an interstitial, leaves the pause, and loads the menu at the next frame.</summary>
     public void isMainMenu()
     {
         AndroidTool.single.Ad2Func();

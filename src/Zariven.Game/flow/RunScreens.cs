@@ -1,4 +1,6 @@
 using Zariven.Game.Content.Ui;
+using Zariven.Game.Lang;
+using Zariven.Game.Settings;
 
 namespace Zariven.Game.Flow;
 
@@ -25,11 +27,16 @@ public static class RunScreens
         // A banner across the top pushes the HUD down instead of covering it.
         flow.MainMenuPanel!.AddComponent<BannerInset>();
         flow.powerPanel.AddComponent<BannerInset>();
-        var pausePanel = BuildPause(flow, root);
+        var (pausePanel, resume) = BuildPause(flow, root, SettingsScreen.Build());
         BuildLampOffer(flow, root);
         BuildGameOver(flow, root);
         BuildLoading(flow, root);
         pauseButton.Clicked += () => pausePanel.SetActive(true);
+        hud.AddComponent<RunKeys>(k =>
+        {
+            k.pauseButton = pauseButton;
+            k.continueButton = resume;
+        });
         return flow;
     }
 
@@ -52,33 +59,31 @@ public static class RunScreens
 
         var pause = UiKit.Plain(panel.Transform, "Pause", UiPlace.At(UiAnchor.TopRight, -24f, -20f, 80f, 80f), UiButtonStyle.Gold, radius: 40f);
         pause.SetOnClick(flow, nameof(GameControll.isPause));
+        // It has keys of its own (RunKeys); the arrows stay the runner's.
+        pause.Navigable = false;
         Bar(pause.Transform, -11f);
         Bar(pause.Transform, 11f);
         return pause;
     }
 
-    private static GameObject BuildPause(GameControll flow, Transform root)
+    private static (GameObject Panel, Button Continue) BuildPause(GameControll flow, Transform root, SettingsPanel settings)
     {
         var panel = UiKit.Fill(root, "PausePanel");
         UiKit.Scrim(panel.Transform);
-        // At the left edge: the frozen run, the runner and his lane in the middle, stays in view.
-        var card = UiKit.Card(panel.Transform, "Card", UiPlace.At(UiAnchor.Left, 48f, 0f, 460f, 470f));
-        UiKit.Label(card, "Title", "Paused", UiPlace.At(UiAnchor.Top, 0f, -26f, 460f, 76f), UiFontSize.Title, UiPalette.Maroon);
+        // At the left edge: the frozen run, the runner and his lane in the middle, stays in view. Low
+        // enough to clear the HUD's lamp count above it, tall enough for four buttons.
+        var card = UiKit.Card(panel.Transform, "Card", UiPlace.At(UiAnchor.Left, 48f, -50f, 460f, 480f));
+        UiKit.Label(card, "Title", Words.Run.Paused, UiPlace.At(UiAnchor.Top, 0f, -26f, 440f, 76f), UiFontSize.Title, UiPalette.Maroon);
 
-        var resume = UiKit.Button(card, "Continue", "Continue", UiPlace.Centered(360f, 76f, 0f, 40f), UiButtonStyle.Gold, flow, nameof(GameControll.isContinue));
+        var resume = UiKit.Button(card, "Continue", Words.Run.Continue, UiPlace.Centered(360f, 72f, 0f, 90f), UiButtonStyle.Gold, flow, nameof(GameControll.isContinue));
         resume.Clicked += () => panel.SetActive(false);
-        UiKit.Button(card, "Restart", "Restart", UiPlace.Centered(360f, 76f, 0f, -56f), UiButtonStyle.Gold, flow, nameof(GameControll.isRestart));
-        var menu = UiKit.Button(card, "MainMenu", "Main menu", UiPlace.Centered(360f, 76f, 0f, -152f), UiButtonStyle.Teal, flow, nameof(GameControll.isMainMenu));
-        // Until there is a menu scene the load is refused: stay paused behind this panel rather than
-        // let the run go on under it.
-        menu.Clicked += () =>
-        {
-            if (Runtime.Current.Scenes.PendingScene != GameControll.MenuSceneName)
-                GameControll.pause = true;
-        };
+        UiKit.Button(card, "Restart", Words.Run.Restart, UiPlace.Centered(360f, 72f, 0f, 8f), UiButtonStyle.Gold, flow, nameof(GameControll.isRestart));
+        UiKit.Button(card, "Settings", Words.Settings, UiPlace.Centered(360f, 72f, 0f, -74f), UiButtonStyle.Teal, settings, nameof(SettingsPanel.Open));
+        UiKit.Button(card, "MainMenu", Words.Run.MainMenu, UiPlace.Centered(360f, 72f, 0f, -156f), UiButtonStyle.Teal, flow, nameof(GameControll.isMainMenu));
 
+        panel.AddComponent<BackTarget>(b => b.Button = resume);
         panel.SetActive(false);
-        return panel;
+        return (panel, resume);
     }
 
     private static void BuildLampOffer(GameControll flow, Transform root)
@@ -87,7 +92,7 @@ public static class RunScreens
         panel.AddComponent<Panel>(p => p.Color = UiPalette.Night.WithAlpha(0.38f));
         flow.SaveLifePanel = panel;
 
-        UiKit.Label(panel.Transform, "Title", "Continue?", UiPlace.Centered(600f, 90f, 0f, 172f), 66f, UiPalette.GoldLight);
+        UiKit.Label(panel.Transform, "Title", Words.Run.ContinueQuestion, UiPlace.Centered(600f, 90f, 0f, 172f), 66f, UiPalette.GoldLight);
 
         UiKit.Icon(panel.Transform, "Track", UiSprites.Ring, UiPlace.Centered(232f, 232f), UiPalette.Night.WithAlpha(0.7f));
         var button = UiKit.Node(panel.Transform, "SaveButton", UiPlace.Centered(232f, 232f));
@@ -107,8 +112,8 @@ public static class RunScreens
 
         // On a plate: the fallen runner lies right behind these lines.
         var hint = UiKit.Plate(panel.Transform, "Hint", UiPlace.Centered(520f, 96f, 0f, -176f));
-        UiKit.Label(hint, "Text", "Rub the lamp to rise again", UiPlace.Centered(500f, 50f, 0f, 16f), UiFontSize.Heading, UiPalette.Cream);
-        UiKit.Label(hint, "Cost", "uses one lamp", UiPlace.Centered(500f, 36f, 0f, -26f), UiFontSize.Body, UiPalette.Sand, bold: false);
+        UiKit.Label(hint, "Text", Words.Run.RubTheLamp, UiPlace.Centered(500f, 50f, 0f, 16f), UiFontSize.Heading, UiPalette.Cream);
+        UiKit.Label(hint, "Cost", Words.Run.UsesOneLamp, UiPlace.Centered(500f, 36f, 0f, -26f), UiFontSize.Body, UiPalette.Sand, bold: false);
         panel.SetActive(false);
     }
 
@@ -119,13 +124,14 @@ public static class RunScreens
         flow.GameOverPanel = panel;
 
         var card = UiKit.Card(panel.Transform, "Card", UiPlace.Centered(620f, 520f));
-        UiKit.Label(card, "Title", "GAME OVER", UiPlace.At(UiAnchor.Top, 0f, -26f, 560f, 76f), UiFontSize.Title, UiPalette.Maroon);
+        UiKit.Label(card, "Title", Words.Run.GameOver, UiPlace.At(UiAnchor.Top, 0f, -26f, 560f, 76f), UiFontSize.Title, UiPalette.Maroon);
         flow.goCoin = UiKit.Label(card, "Coins", FlowTexts.GameOverCoins(0), UiPlace.Centered(520f, 56f, 0f, 78f), UiFontSize.Heading, UiPalette.Ink);
         flow.goScore = UiKit.Label(card, "Score", FlowTexts.GameOverScore(0f), UiPlace.Centered(520f, 56f, 0f, 14f), UiFontSize.Heading, UiPalette.Ink);
         flow.goBScore = UiKit.Label(card, "Best", FlowTexts.BestScore(0f), UiPlace.Centered(520f, 56f, 0f, -50f), UiFontSize.Heading, UiPalette.Maroon);
 
-        UiKit.Button(card, "Restart", "Restart", UiPlace.At(UiAnchor.Bottom, -128f, 32f, 236f, 78f), UiButtonStyle.Gold, flow, nameof(GameControll.isRestart));
-        UiKit.Button(card, "MainMenu", "Main menu", UiPlace.At(UiAnchor.Bottom, 128f, 32f, 236f, 78f), UiButtonStyle.Teal, flow, nameof(GameControll.isMainMenu));
+        UiKit.Button(card, "Restart", Words.Run.Restart, UiPlace.At(UiAnchor.Bottom, -128f, 32f, 236f, 78f), UiButtonStyle.Gold, flow, nameof(GameControll.isRestart));
+        var toMenu = UiKit.Button(card, "MainMenu", Words.Run.MainMenu, UiPlace.At(UiAnchor.Bottom, 128f, 32f, 236f, 78f), UiButtonStyle.Teal, flow, nameof(GameControll.isMainMenu));
+        panel.AddComponent<BackTarget>(b => b.Button = toMenu);
         panel.SetActive(false);
     }
 
@@ -138,7 +144,7 @@ public static class RunScreens
             // The picture covers the run while the next one loads; clicks stop here.
             i.BlocksPointer = true;
         });
-        UiKit.Label(loading.Transform, "Text", "Loading...", UiPlace.At(UiAnchor.Bottom, 0f, 40f, 600f, 70f), UiFontSize.Title, UiPalette.Cream);
+        UiKit.Label(loading.Transform, "Text", Words.Loading, UiPlace.At(UiAnchor.Bottom, 0f, 40f, 600f, 70f), UiFontSize.Title, UiPalette.Cream);
         flow.loadingImg3 = loading;
     }
 

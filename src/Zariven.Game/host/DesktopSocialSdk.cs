@@ -80,7 +80,7 @@ public sealed class DesktopSocialSdk : ISocialSdk, IDisposable
         ArgumentNullException.ThrowIfNull(content);
         Log.Info($"Social: sharing {content.Link} on the feed; the text goes to the clipboard");
         Clipboard.Text = ShareText(content);
-        SocialScreens.Current.Notice("Your best score and the game's link are on the clipboard.");
+        SocialScreens.Current.Notice(Lang.Words.Social.SharedToClipboard.Text);
         var fields = new Dictionary<string, string>
         {
             ["to"] = content.ToId,
@@ -161,8 +161,8 @@ public sealed class DesktopSocialSdk : ISocialSdk, IDisposable
             yield break;
         }
         screens.ShowLoginProblem(call.Unanswered ? UnreachableLine()
-            : call.Status == 401 ? "That name is taken on this board. Try another."
-            : SocialReplies.ErrorMessage(call.Text) ?? $"The board said no ({call.Status}).");
+            : call.Status == 401 ? Lang.Words.Social.NameTaken.Text
+            : SocialReplies.ErrorMessage(call.Text) ?? string.Format(System.Globalization.CultureInfo.InvariantCulture, Lang.Words.Social.BoardSaidNo.Text, call.Status));
     }
 
     private IEnumerator Send(HttpMethod method, string query, IReadOnlyDictionary<string, string>? fields, string? token, Action<SocialResult> callback)
@@ -204,12 +204,13 @@ public sealed class DesktopSocialSdk : ISocialSdk, IDisposable
 
     private void Unreachable()
     {
-        var line = UnreachableLine();
-        Log.Warning("Social: " + line);
-        SocialScreens.Current.Notice(line);
+        // The log stays in English whatever the player reads.
+        Log.Warning("Social: " + UnreachableLine(Lang.Language.English));
+        SocialScreens.Current.Notice(UnreachableLine());
     }
 
-    private string UnreachableLine() => $"The friends' board at {Service.Where} cannot be reached; the game plays on.";
+    private string UnreachableLine(Lang.Language? language = null) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Lang.Words.Social.Unreachable.In(language ?? Lang.Languages.Current), Service.Where);
 
     private static void Run(IEnumerator routine) => SocialScreens.Current.StartCoroutine(routine);
 }

@@ -1,11 +1,13 @@
 using Zariven.Game.Bridges;
+using Zariven.Game.Lang;
 
 namespace Zariven.Game.Host;
 
 /// <summary>
 /// What the desktop host shows over the game, on a canvas of its own above every screen: the
 /// rewarded video (a countdown that reports success only when watched to the end), one
-/// interstitial card at a time, and the host's pages. Escape closes the topmost. Lives across scene
+/// interstitial card at a time, and the host's pages. Back closes the topmost (each is a back target
+/// above every screen of the game, so it goes first). Lives across scene
 /// loads; one per runtime, made on first use. Works headless: tests click its buttons and step time.
 /// </summary>
 public sealed class HostOverlays : Behaviour
@@ -140,7 +142,7 @@ public sealed class HostOverlays : Behaviour
         _interstitialClosed = closed;
         _scaleBehindCard = Time.TimeScale;
         Time.TimeScale = 0f;
-        CardCaption.Content = $"shown by {request}";
+        CardCaption.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, Words.Host.ShownBy.Text, request);
         CardPanel.SetActive(true);
         return true;
     }
@@ -164,8 +166,8 @@ public sealed class HostOverlays : Behaviour
     {
         var (title, body) = HostPages.For(page);
         _page = page;
-        PageTitle.Content = title;
-        PageBody.Content = body;
+        PhraseLabel.Attach(PageTitle, title);
+        PhraseLabel.Attach(PageBody, body);
         PagePanel.SetActive(true);
     }
 
@@ -179,8 +181,6 @@ public sealed class HostOverlays : Behaviour
     {
         Pacing.Tick(Time.UnscaledDeltaTime, RunMoment.Now);
         StepHeld();
-        if (Input.BackKeyDown)
-            CloseTopmost();
         // The frame that showed the video does not count towards it.
         if (_videoKind is null || Time.FrameCount == _videoShownFrame)
             return;
@@ -241,15 +241,5 @@ public sealed class HostOverlays : Behaviour
     {
         _videoKind = null;
         VideoPanel.SetActive(false);
-    }
-
-    private void CloseTopmost()
-    {
-        if (_page is not null)
-            ClosePage();
-        else if (_interstitial is not null)
-            CloseInterstitial();
-        else
-            CloseVideo();
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class Menu
     public void Shop()
     {
         if (coins is not null)
-            coins.Content = ProtectedPrefs.GetInt(PrefKeys.Coins).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            coins.Content = Lang.Languages.Group(ProtectedPrefs.GetInt(PrefKeys.Coins));
     }
 
     /// <summary>Sells the no-ads flag once, for <see cref="NoAdsCoins"/>.</summary>

@@ -54,7 +54,6 @@ public sealed partial class Menu : Behaviour
     // The counter is formatted only when the number changes, so a quiet frame allocates nothing.
     private int _shownCoins;
     private string? _shownCoinsText;
-    private bool _backTakenByHost;
 
     /// <summary>Asks the host for its channel as the menu is made; the answer is applied 0.4 s after start.</summary>
     protected override void Awake() => AndroidTool.single.IniVersion();
@@ -86,7 +85,8 @@ public sealed partial class Menu : Behaviour
 
     protected override void Update()
     {
-        if (BackHeldForMenu())
+        // A Back press that closed a screen (a host page, a dialog, this quit panel) was taken by the UI and reads as up here.
+        if (Input.BackKey)
         {
             mainPanel?.SetActive(false);
             quitPanel?.SetActive(true);
@@ -103,29 +103,15 @@ public sealed partial class Menu : Behaviour
             fbWindow?.SetActive(false);
 
         if (tnoAds is not null)
-            tnoAds.Content = ProtectedPrefs.GetInt(PrefKeys.NoAdsBought) != 0 ? UpgradeLadder.FullLabel : NoAdsPrice;
+            tnoAds.Content = ProtectedPrefs.GetInt(PrefKeys.NoAdsBought) != 0 ? Lang.Words.Menu.Full.Text : NoAdsPrice;
 
         if (ProtectedPrefs.HasKey(PrefKeys.Coins))
             ShowCoins(ProtectedPrefs.GetInt(PrefKeys.Coins));
 
-        magLevel = ShowLevel(PrefKeys.MagnetLevel, magnetP, tMagnit, UpgradeLadder.MagnetFullLabel);
-        botLevel = ShowLevel(PrefKeys.BootsLevel, ShouseP, tShouses, UpgradeLadder.FullLabel);
-        koverLevel = ShowLevel(PrefKeys.CarpetLevel, KoverP, tKover, UpgradeLadder.FullLabel);
-        dcLevel = ShowLevel(PrefKeys.DoubleCoinLevel, dcP, tdoublecoin, UpgradeLadder.FullLabel);
-    }
-
-    /// <summary>
-    /// Whether the Back key is held for the menu. The desktop host's overlays stand for the phone's own
-    /// screens, which take the Back key before the game sees it: a press that began over one of them
-    /// (and closed it) is theirs until it is released, so it does not open the quit panel as well.
-    /// </summary>
-    private bool BackHeldForMenu()
-    {
-        if (Input.BackKeyDown)
-            _backTakenByHost = Host.HostOverlays.AnyShown || Host.SocialScreens.TakesBack;
-        else if (!Input.BackKey)
-            _backTakenByHost = false;
-        return Input.BackKey && !_backTakenByHost;
+        magLevel = ShowLevel(PrefKeys.MagnetLevel, magnetP, tMagnit, Lang.Words.Menu.MagnetFull.Text);
+        botLevel = ShowLevel(PrefKeys.BootsLevel, ShouseP, tShouses, Lang.Words.Menu.Full.Text);
+        koverLevel = ShowLevel(PrefKeys.CarpetLevel, KoverP, tKover, Lang.Words.Menu.Full.Text);
+        dcLevel = ShowLevel(PrefKeys.DoubleCoinLevel, dcP, tdoublecoin, Lang.Words.Menu.Full.Text);
     }
 
     private GameObject Required(GameObject? button, string field) =>
@@ -163,7 +149,7 @@ public sealed partial class Menu : Behaviour
         if (_shownCoinsText is null || value != _shownCoins)
         {
             _shownCoins = value;
-            _shownCoinsText = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _shownCoinsText = Lang.Languages.Group(value);
         }
         coins.Content = _shownCoinsText;
     }

@@ -1,3 +1,4 @@
+using Zariven.Game.Lang;
 using static Zariven.Game.Menus.CharacterOutfit;
 
 namespace Zariven.Game.Menus;
@@ -10,9 +11,6 @@ namespace Zariven.Game.Menus;
 /// </summary>
 public sealed partial class Shops : OutfitParts
 {
-    public const string Wear = "选择";
-    public const string TakeOff = "放弃";
-
     /// <summary>The store is open; false at process start. The turntable reads it.</summary>
     public static bool store;
 
@@ -183,7 +181,7 @@ public sealed partial class Shops : OutfitParts
             Show(clock, ProtectedPrefs.HasKey(PrefKeys.Clock));
             Show(ak47, ProtectedPrefs.HasKey(PrefKeys.Ak47));
             Show(ocular, ProtectedPrefs.HasKey(PrefKeys.Oculus));
-            SetCaption(Wear);
+            SetCaption(Words.Store.Wear);
             return;
         }
 
@@ -198,7 +196,7 @@ public sealed partial class Shops : OutfitParts
             Show(selectBtn, true);
             Show(buyBtn, false);
             var worn = ProtectedPrefs.GetInt(item.WearKey!) == 1;
-            SetCaption(worn ? TakeOff : Wear);
+            SetCaption(worn ? Words.Store.TakeOff : Words.Store.Wear);
             Show(browsed, worn);
         }
         else
@@ -260,7 +258,7 @@ public sealed partial class Shops : OutfitParts
     private void WriteName(StoreItem item)
     {
         if (clothName is not null)
-            clothName.Content = item.Name;
+            clothName.Content = item.Name.Text;
     }
 
     private void WritePrice(StoreItem item)
@@ -272,9 +270,9 @@ public sealed partial class Shops : OutfitParts
         Price.Color = outOfReach ? unaffordableColor : _priceColor;
     }
 
-    private void SetCaption(string caption)
+    private void SetCaption(Phrase caption)
     {
         if (SelectButtonText is not null)
-            SelectButtonText.Content = caption;
+            SelectButtonText.Content = caption.Text;
     }
 }

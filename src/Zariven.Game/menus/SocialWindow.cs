@@ -70,7 +70,7 @@ public sealed class SocialWindow : Behaviour
             if (!ReferenceEquals(_shownWhere, desktop.Service.Where))
             {
                 _shownWhere = desktop.Service.Where;
-                parts.Where.Content = "Board: " + _shownWhere;
+                parts.Where.Content = Lang.Words.Social.Board.Text + _shownWhere;
             }
         }
         parts.Empty.SetActive(parts.List.Transform.ChildCount == 0);

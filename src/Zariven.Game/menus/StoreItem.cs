@@ -1,3 +1,5 @@
+using Zariven.Game.Lang;
+
 namespace Zariven.Game.Menus;
 
 /// <summary>
@@ -5,4 +7,4 @@ namespace Zariven.Game.Menus;
 /// never sold; their <see cref="Cost"/> is 0. <see cref="WearKey"/> is set only for the accessories,
 /// <see cref="LampBonus"/> only for the knives.
 /// </summary>
-public sealed record StoreItem(string Name, string PriceLabel, int Cost, bool Free, string OwnedKey, string? WearKey = null, int LampBonus = 0);
+public sealed record StoreItem(Phrase Name, string PriceLabel, int Cost, bool Free, string OwnedKey, string? WearKey = null, int LampBonus = 0);

@@ -44,8 +44,16 @@ public sealed class CameraPos : Behaviour
         posCamera.Z = Mathf.Lerp(posCamera.Z, player.Z + startPos.Z, 10f);
         Transform.Position = posCamera;
 
-        var current = Transform.EulerAngles;
         angleCam.X = angle;
+        // Reduced motion: the camera looks at its angle from the first frame, never easing or tilting towards it.
+        if (Settings.PlayerSettings.Current.ReducedMotion)
+        {
+            angleCam.Y = 0f;
+            angleCam.Z = 0f;
+            Transform.EulerAngles = angleCam;
+            return;
+        }
+        var current = Transform.EulerAngles;
         angleCam.Y = Mathf.Lerp(angleCam.Y, 0f, dt);
         angleCam.Z = current.Z;
         Transform.EulerAngles = new Vector3(

@@ -1,4 +1,5 @@
 using System.Collections;
+using Zariven.Game.Content.Runner;
 
 namespace Zariven.Game.Runner;
 
@@ -12,6 +13,16 @@ public sealed partial class Controller
     public static readonly Vector3 StandingCenter = new(0f, 2f, 0f);
     public const float RollingHeight = 1f;
     public static readonly Vector3 RollingCenter = new(0f, 0.5f, 0f);
+
+    /// <summary>
+    /// Where the block probes start above the runner's feet: at the hips' height standing, and at the
+    /// rolling hips' height while a roll holds the short capsule. They go with the capsule, not with
+    /// the animated hips, so a clip that raises the body early (the roll's end, a turn, a jump start)
+    /// cannot lift them into a beam the rolling runner fits under.
+    /// </summary>
+    public const float StandingProbeHeight = RunnerJoints.HipHeight;
+
+    public const float RollingProbeHeight = RunnerClips.RollHipHeight;
 
     private static readonly WaitForSeconds WaitSwipe = new(1f);
     private static readonly WaitForSeconds WaitJump = new(0.1f);
@@ -79,7 +90,7 @@ public sealed partial class Controller
             yield break;
         if (IsGrounded && !iFly)
         {
-            SetCapsule(RollingHeight, RollingCenter);
+            SetShape(rolling: true);
             iRoll = true;
             gPower = 1;
             SetScale(ShadowPlane, ShadowRolling);
@@ -93,7 +104,7 @@ public sealed partial class Controller
         Sound(SoundNames.Swipe);
         yield return WaitDown;
         SetScale(playerSprite, RunTuning.SpriteNormal);
-        SetCapsule(StandingHeight, StandingCenter);
+        SetShape(rolling: false);
         SetScale(ShadowPlane, ShadowStanding);
         iRoll = false;
     }
@@ -151,12 +162,16 @@ public sealed partial class Controller
         effect.Transform.SetParent(Transform);
     }
 
-    private void SetCapsule(float height, Vector3 center)
+    // The capsule and the probes' start change together: both follow the run state, never the pose.
+    private void SetShape(bool rolling)
     {
-        if (controller is null)
-            return;
-        controller.Height = height;
-        controller.Center = center;
+        if (controller is not null)
+        {
+            controller.Height = rolling ? RollingHeight : StandingHeight;
+            controller.Center = rolling ? RollingCenter : StandingCenter;
+        }
+        if (raycast is not null)
+            raycast.LocalPosition = raycast.LocalPosition with { Y = rolling ? RollingProbeHeight : StandingProbeHeight };
     }
 
     private static void Sound(string name) => AudiosManager.instance?.PlayingSound(name);

@@ -52,7 +52,7 @@ public sealed partial class Controller : Behaviour
     public GameObject? shieldEffect;
     public GameObject? playerSprite;
 
-    /// <summary>How far the three block probes reach from the hips.</summary>
+    /// <summary>How far the three block probes reach from <see cref="raycast"/>.</summary>
     public const float ProbeLength = 0.5f;
 
     private AnimationManager? animationManager;
@@ -149,7 +149,12 @@ public sealed partial class Controller : Behaviour
         if (GameControll.SaveMe)
             StepProtectedPhase(dt);
         if (GameControll.pause || iDie)
+        {
+            // The press that resumes the run (Continue, the lamp) is a button's: no touch followed
+            // before the stop may end as a swipe after it.
+            ForgetTouch();
             return;
+        }
 
         speedBonus = iFly ? 2 : 1;
         Distance += dt * (speed * 0.5f * speedBonus / 3f);
@@ -279,9 +284,13 @@ public sealed partial class Controller : Behaviour
 
     private void RecogniseSwipe()
     {
+        // A touch whose end went unseen (the runner was not reading) is not followed any further.
+        if (iTouchStateFlag == 1 && (Input.PrimaryTouchDown || !(Input.PrimaryTouchHeld || Input.PrimaryTouchReleased)))
+            ForgetTouch();
         if (iTouchStateFlag == 0)
         {
-            if (!Input.PrimaryTouchDown)
+            // A press on a control (pause, the lamp, a host's overlay) is the control's, never a swipe.
+            if (!Input.PrimaryTouchDown || Input.PressBeganOverUi)
                 return;
             var down = Input.PrimaryTouchPosition;
             fInitialX = down.X;
@@ -298,18 +307,26 @@ public sealed partial class Controller : Behaviour
             iTouchStateFlag = 0;
     }
 
-    // Keyboard players get the same four directions, acted on in the frame the key goes down.
+    private void ForgetTouch()
+    {
+        iTouchStateFlag = 0;
+        sSwipeDirection = SwipeDirection.Null;
+    }
+
+    // Keys and the gamepad give the same four directions, acted on in the frame they go down: the
+    // bound keys, the d-pad and left stick, A to jump and B to roll.
     private void ReadKeys()
     {
         if (sSwipeDirection != SwipeDirection.Null)
             return;
-        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A))
+        var keys = Settings.PlayerSettings.Current.Keys;
+        if (keys.Down(Settings.GameAction.Left) || Input.GetKeyDown(KeyCode.GamepadDpadLeft) || Input.GetKeyDown(KeyCode.GamepadStickLeft))
             sSwipeDirection = SwipeDirection.Left;
-        else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D))
+        else if (keys.Down(Settings.GameAction.Right) || Input.GetKeyDown(KeyCode.GamepadDpadRight) || Input.GetKeyDown(KeyCode.GamepadStickRight))
             sSwipeDirection = SwipeDirection.Right;
-        else if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.W))
+        else if (keys.Down(Settings.GameAction.Up) || Input.GetKeyDown(KeyCode.GamepadDpadUp) || Input.GetKeyDown(KeyCode.GamepadStickUp) || Input.GetKeyDown(KeyCode.GamepadA))
             sSwipeDirection = SwipeDirection.Jump;
-        else if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.S))
+        else if (keys.Down(Settings.GameAction.Down) || Input.GetKeyDown(KeyCode.GamepadDpadDown) || Input.GetKeyDown(KeyCode.GamepadStickDown) || Input.GetKeyDown(KeyCode.GamepadB))
             sSwipeDirection = SwipeDirection.Duck;
     }
 
@@ -399,6 +416,8 @@ public sealed partial class Controller : Behaviour
             moveDirection.Y = jumpHeight;
     }
 
+    // Ray casts skip triggers: the runner's own volumes hold the ray's start, and a coin in front of
+    // a block must not hide the block.
     private static bool ProbeHitsBlock(Vector3 origin, Vector3 direction) =>
         Physics.Raycast(origin, direction, ProbeLength, out var hit) && hit.Collider.Tag == Tags.Blocks;
 

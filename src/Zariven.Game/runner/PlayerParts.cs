@@ -4,4 +4,7 @@ namespace Zariven.Game.Runner;
 public static class PlayerParts
 {
     public const string ShadowPlane = "ShadowPlane";
+
+    /// <summary>The start of the block probes: a plain point on the runner, moved by the capsule's shape, never by a clip.</summary>
+    public const string Raycast = "Raycast";
 }

@@ -47,6 +47,8 @@ public static partial class MainScene
         var ring = RunnerProps.AddGroundRing(transform);
         RunnerProps.AddShadow(transform);
         DeathRest.AddTo(player, stars);
+        var probes = new GameObject(PlayerParts.Raycast, transform);
+        probes.Transform.LocalPosition = new Vector3(0f, Controller.StandingProbeHeight, 0f);
 
         return player.AddComponent<Controller>(c =>
         {
@@ -59,8 +61,8 @@ public static partial class MainScene
             c.shieldEffect = shield;
             c.playerSprite = ring;
             c.startEffect = RunnerProps.StartEffect;
-            // The probes start at the hips, so they follow the body down in a roll and up in a jump.
-            c.raycast = transform.Find(RunnerJoints.Hips);
+            // Not the hips joint: a clip would carry the probes up out of a roll the capsule still holds.
+            c.raycast = probes.Transform;
         });
     }
 

@@ -97,6 +97,7 @@ public static partial class MenuScene
             p.coins = store.Coins;
             p.price = store.Price;
             p.priceCoin = store.PriceCoin;
+            p.tabButtons = store.Tabs;
             p.tabs = new Panel[store.Tabs.Length];
             for (var i = 0; i < store.Tabs.Length; i++)
                 p.tabs[i] = store.Tabs[i].GetComponent<Panel>()!;

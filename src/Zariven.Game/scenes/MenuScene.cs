@@ -1,5 +1,7 @@
 using Zariven.Game.Content.Menu;
+using Zariven.Game.Content.Ui;
 using Zariven.Game.Menus;
+using Zariven.Game.Settings;
 
 namespace Zariven.Game.Scenes;
 
@@ -27,6 +29,7 @@ public static partial class MenuScene
         var menu = BuildMenu(ui);
         Wire(ui, menu);
         WireStore(ui, shops, dummy);
+        ui.Settings.SetOnClick(SettingsScreen.Build(), nameof(SettingsPanel.Open));
         MenuSocial.Build(ui, menu);
     }
 
@@ -73,6 +76,7 @@ public static partial class MenuScene
             s.Volume = 0.5f;
             s.PlayOnAwake = true;
         });
+        holder.AddComponent<MenuFocus>();
         return holder.AddComponent<Menu>(m =>
         {
             m.mainPanel = ui.MainPanel;

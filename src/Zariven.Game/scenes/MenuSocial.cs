@@ -34,6 +34,9 @@ public static class MenuSocial
         friends.LogOut.SetOnClick(fb, nameof(FBManager.Out));
         friends.Close.SetOnClick(glue, nameof(SocialWindow.CloseWindow));
         ui.NoticeClose.SetOnClick(glue, nameof(SocialWindow.CloseNotice));
+        // Back closes each as its own close button does.
+        ui.FbWindow.AddComponent<BackTarget>(b => b.Button = friends.Close);
+        ui.FbNotLog.AddComponent<BackTarget>(b => b.Button = ui.NoticeClose);
         return fb;
     }
 }

@@ -48,6 +48,31 @@ public sealed class ShaderSeting : Behaviour
             return;
         var dt = Time.DeltaTime;
 
+        // Reduced motion: the road keeps its resting bend and never sways.
+        if (Settings.PlayerSettings.Current.ReducedMotion)
+            xPos = yPos = 0f;
+        else
+            Sway(dt);
+
+        var offset = new Vector4(xPos, yPos, 0f, 0f);
+        for (var i = 0; i < blocksMaterialList.Count; i++)
+        {
+            var material = blocksMaterialList[i];
+            material.SetFloat(Material.DistProperty, distance);
+            material.SetVector(Material.QOffsetProperty, offset);
+            material.SetColor(Material.FogColorProperty, fogColor);
+        }
+    }
+
+    private void RequireRange(float value, float min, float max, string name)
+    {
+        if (!(value >= min && value <= max))
+            throw new ArgumentOutOfRangeException(name, value, $"ShaderSeting on '{GameObject.Name}': {name} must lie between {min} and {max}.");
+    }
+
+    // Eases the bend towards one end of its sway and back, sideways and up at their own speeds.
+    private void Sway(float dt)
+    {
         if (ok)
         {
             xPos = Mathf.Lerp(xPos, moveX, dt * speedMove / 85f);
@@ -73,20 +98,5 @@ public sealed class ShaderSeting : Behaviour
             if (yPos <= 0.01f - moveY / 3f)
                 ok2 = true;
         }
-
-        var offset = new Vector4(xPos, yPos, 0f, 0f);
-        for (var i = 0; i < blocksMaterialList.Count; i++)
-        {
-            var material = blocksMaterialList[i];
-            material.SetFloat(Material.DistProperty, distance);
-            material.SetVector(Material.QOffsetProperty, offset);
-            material.SetColor(Material.FogColorProperty, fogColor);
-        }
-    }
-
-    private void RequireRange(float value, float min, float max, string name)
-    {
-        if (!(value >= min && value <= max))
-            throw new ArgumentOutOfRangeException(name, value, $"ShaderSeting on '{GameObject.Name}': {name} must lie between {min} and {max}.");
     }
 }

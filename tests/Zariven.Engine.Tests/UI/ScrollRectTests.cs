@@ -31,6 +31,27 @@ public sealed class ScrollRectTests
     private static float Scrolled(RectTransform content) => content.Rect.YMax - 300f;
 
     [Fact]
+    public void Keys_reach_rows_scrolled_out_of_sight_and_the_view_follows_the_focus()
+    {
+        using var kit = new UiKit();
+        var (_, content, rows) = Build(kit);
+        for (var i = 0; i < rows.Length; i++)
+        {
+            kit.Script.TapKey(KeyCode.DownArrow);
+            kit.Frame();
+            kit.Frame();
+            Assert.Same(rows[i], kit.Runtime.Ui.FocusedButton);
+            var rect = rows[i].RectTransform.ScreenRect;
+            Assert.True(rect.Y >= 100f - 0.01f && rect.YMax <= 300f + 0.01f, $"row {i} at {rect} is not inside the viewport");
+        }
+        // No further than needed: the last row's lower edge rests on the viewport's.
+        Assert.Equal(100f, rows[5].RectTransform.ScreenRect.Y, 2);
+        kit.Script.TapKey(KeyCode.Return);
+        kit.Frame();
+        Assert.Equal(["Row5"], _clicks);
+    }
+
+    [Fact]
     public void Dragging_slides_the_content_and_stops_at_its_ends()
     {
         using var kit = new UiKit();

@@ -143,6 +143,7 @@ public sealed class DesktopAdTests
     public void The_privacy_notice_tells_how_ads_are_paced()
     {
         using var host = new GameHost(scene: null);
+        Zariven.Game.Lang.Languages.Of(host.Runtime).Language = Zariven.Game.Lang.Language.English;
         AndroidTool.single.Yinsi();
         var body = HostOverlays.Current.PageBodyText;
         Assert.Contains("three minutes of play", body);

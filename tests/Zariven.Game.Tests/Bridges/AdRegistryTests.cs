@@ -96,11 +96,30 @@ public sealed class AdRegistryTests : IDisposable
         Assert.Equal(1, _paidA);
     }
 
-    [Fact]
-    public void A_kind_outside_the_enumeration_is_refused_at_the_request()
+    [Theory]
+    [InlineData(7, true, 1, "7 is not a rewarded-video kind")]
+    [InlineData(1, false, 0, "kind 1 asked with no callback")]
+    public void A_kind_outside_the_enumeration_or_no_callback_is_kept_with_a_warning_and_still_asked_for(int kind, bool withCallback, int paid, string warned)
     {
-        var error = Assert.Throws<ArgumentOutOfRangeException>(() => AndroidTool.single.CallAdEvent((AndroidToolEnum)7, PayA));
-        Assert.Contains("7", error.Message);
+        var bridge = AndroidTool.single;
+        bridge.CallAdEvent((AndroidToolEnum)kind, withCallback ? PayA : null);
+
+        var host = (Zariven.Game.Host.DesktopActivity)bridge.Activity;
+        Assert.Equal([kind.ToString()], Assert.Single(host.Calls).Args);
+        Assert.Contains(_game.Host.LogEntries, e => e.Level == LogLevel.Warning && e.Text.Contains(warned));
+
+        Report(kind.ToString());
+        Assert.Equal(paid, _paidA);
+        Assert.Equal(withCallback ? 0 : 1, _game.Errors.Count(e => e.Contains($"no callback is registered for kind {kind}")));
+    }
+
+    [Fact]
+    public void Removing_from_a_kind_never_registered_is_a_warning()
+    {
+        AndroidTool.single.RemoveEvent((AndroidToolEnum)9, PayA);
+
+        Assert.Contains(_game.Host.LogEntries, e => e.Level == LogLevel.Warning && e.Text.Contains("nothing is registered under kind 9"));
+        Assert.Empty(_game.Errors);
     }
 
     private void PayA() => _paidA++;

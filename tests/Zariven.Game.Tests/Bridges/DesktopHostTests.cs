@@ -94,9 +94,12 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Null(Overlays.ShownPage);
     }
 
-    [Fact]
-    public void The_privacy_notice_says_what_is_kept_where_and_that_nothing_leaves()
+    [Theory]
+    [InlineData(Zariven.Game.Lang.Language.Chinese, "发送出去")]
+    [InlineData(Zariven.Game.Lang.Language.English, "sent anywhere")]
+    public void The_privacy_notice_says_what_is_kept_where_and_that_nothing_leaves(Zariven.Game.Lang.Language language, string nothingLeaves)
     {
+        Zariven.Game.Lang.Languages.Of(_game.Runtime).Language = language;
         AndroidTool.single.Yinsi();
         var body = string.Join("\n", Texts(Overlays.PagePanel));
 
@@ -105,7 +108,7 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Contains("MD5", body);
         Assert.Contains("DES", body);
         Assert.Contains("VersionNum", body);
-        Assert.Contains("sent anywhere", body);
+        Assert.Contains(nothingLeaves, body);
     }
 
     [Fact]

@@ -31,6 +31,8 @@ internal sealed class FlowGame : IDisposable
 
     public GameHost Game => _game;
 
+    public ScriptedInputSource Input => _game.Input;
+
     public GameControll Flow => GameObject.Find(RunScreens.CanvasName)!.GetComponent<GameControll>()!;
 
     public Controller Controller => GameObject.FindWithTag(Tags.Player)!.GetComponent<Controller>()!;

@@ -24,7 +24,7 @@ public sealed class MenuBridgeTests
 
         menu.Game.StepSeconds(HostOverlays.VideoSeconds * 2f);
         Assert.Equal(50120, MenuGame.Coins);
-        Assert.Equal("50120", menu.Menu.coins!.Content);
+        Assert.Equal("50 120", menu.Menu.coins!.Content);
         Assert.Empty(menu.Game.Errors);
     }
 

@@ -55,7 +55,7 @@ public sealed class MenuHandlerTests
         menu.Menu.AddFreeCoin();
         Assert.Equal(1000, MenuGame.Coins);
         menu.Game.Step();
-        Assert.Equal("1000", menu.Menu.coins.Content);
+        Assert.Equal("1 000", menu.Menu.coins.Content);
     }
 
     [Fact]
@@ -141,24 +141,40 @@ public sealed class MenuHandlerTests
     }
 
     [Fact]
-    public void Holding_Back_swaps_the_main_panel_for_the_quit_panel_and_closes_every_window()
+    public void Back_closes_the_notice_first_and_on_the_bare_menu_swaps_the_main_panel_for_the_quit_panel()
     {
         using var menu = new MenuGame();
         var m = menu.Menu;
         m.FbButton();
         Assert.True(m.fbNotLog!.ActiveSelf);
 
+        // The topmost thing goes first: the notice closes and the menu stays.
+        menu.Game.Input.KeyDown(KeyCode.Escape);
+        menu.Game.Step(3);
+        Assert.False(m.fbNotLog.ActiveSelf);
+        Assert.False(m.quitPanel!.ActiveSelf);
+        Assert.True(m.mainPanel!.ActiveSelf);
+        menu.Game.Input.KeyUp(KeyCode.Escape);
+        menu.Game.Step();
+
+        // On the bare menu, holding Back shows the quit panel.
         menu.Game.Input.KeyDown(KeyCode.Escape);
         menu.Game.Step();
-        Assert.False(m.mainPanel!.ActiveSelf);
-        Assert.True(m.quitPanel!.ActiveSelf);
-        Assert.False(m.fbNotLog.ActiveSelf);
+        Assert.False(m.mainPanel.ActiveSelf);
+        Assert.True(m.quitPanel.ActiveSelf);
 
         // Released, the quit panel stays until it is answered.
         menu.Game.Input.KeyUp(KeyCode.Escape);
         menu.Game.Step(3);
         Assert.True(m.quitPanel.ActiveSelf);
         Assert.False(m.mainPanel.ActiveSelf);
+
+        // A second Back answers it: cancel.
+        menu.Game.Input.TapKey(KeyCode.Escape);
+        menu.Game.Step(2);
+        Assert.False(m.quitPanel.ActiveSelf);
+        Assert.True(m.mainPanel.ActiveSelf);
+        Assert.False(menu.Game.Runtime.QuitRequested);
     }
 
     [Fact]
@@ -168,7 +184,7 @@ public sealed class MenuHandlerTests
         Assert.False(ProtectedPrefs.HasKey(PrefKeys.Coins));
         ProtectedPrefs.SetInt(PrefKeys.Coins, 4321);
         menu.Menu.Shop();
-        Assert.Equal("4321", menu.Menu.coins!.Content);
+        Assert.Equal("4 321", menu.Menu.coins!.Content);
     }
 
     [Fact]

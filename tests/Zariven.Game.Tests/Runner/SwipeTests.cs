@@ -80,6 +80,10 @@ public sealed class SwipeTests
     [InlineData(KeyCode.D, 2f)]
     [InlineData(KeyCode.LeftArrow, -2f)]
     [InlineData(KeyCode.A, -2f)]
+    [InlineData(KeyCode.GamepadDpadRight, 2f)]
+    [InlineData(KeyCode.GamepadStickRight, 2f)]
+    [InlineData(KeyCode.GamepadDpadLeft, -2f)]
+    [InlineData(KeyCode.GamepadStickLeft, -2f)]
     public void Arrow_and_letter_keys_change_lane_in_the_frame_they_go_down(KeyCode key, float lane)
     {
         using var runner = new RunnerFixture();
@@ -91,6 +95,9 @@ public sealed class SwipeTests
     [Theory]
     [InlineData(KeyCode.UpArrow)]
     [InlineData(KeyCode.W)]
+    [InlineData(KeyCode.GamepadDpadUp)]
+    [InlineData(KeyCode.GamepadStickUp)]
+    [InlineData(KeyCode.GamepadA)]
     public void Up_keys_jump(KeyCode key)
     {
         using var runner = new RunnerFixture();
@@ -102,6 +109,9 @@ public sealed class SwipeTests
     [Theory]
     [InlineData(KeyCode.DownArrow)]
     [InlineData(KeyCode.S)]
+    [InlineData(KeyCode.GamepadDpadDown)]
+    [InlineData(KeyCode.GamepadStickDown)]
+    [InlineData(KeyCode.GamepadB)]
     public void Down_keys_roll(KeyCode key)
     {
         using var runner = new RunnerFixture();

@@ -124,6 +124,8 @@ public sealed class DesktopSocialTests : IDisposable
     [Fact]
     public void A_server_that_cannot_be_reached_is_said_plainly_and_the_game_plays_on()
     {
+        // Read in English, as the lines below are written.
+        Zariven.Game.Lang.Languages.Of(Runtime.Current).Language = Zariven.Game.Lang.Language.English;
         ProtectedPrefs.SetString(SocialKeys.ServerUrl, "http://127.0.0.1:9");
         var rig = Open();
 

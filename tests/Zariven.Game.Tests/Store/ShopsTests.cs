@@ -138,18 +138,18 @@ public sealed class ShopsTests
         Assert.True(rig.Watch.ActiveSelf, "an accessory not owned is shown as a preview");
         rig.Press(rig.Shops.BuyBtn);
         Assert.Equal(1, ProtectedPrefs.GetInt(PrefKeys.ClockStart));
-        Assert.Equal(Shops.TakeOff, rig.Caption.Content);
+        Assert.Equal("放弃", rig.Caption.Content);
         Assert.True(rig.Watch.ActiveSelf);
         Assert.Equal(0, StoreRig.Coins);
 
         rig.Press(rig.Shops.SelectBtn);
         Assert.Equal(0, ProtectedPrefs.GetInt(PrefKeys.ClockStart));
-        Assert.Equal(Shops.Wear, rig.Caption.Content);
+        Assert.Equal("选择", rig.Caption.Content);
         Assert.False(rig.Watch.ActiveSelf);
 
         rig.Press(rig.Shops.SelectBtn);
         Assert.Equal(1, ProtectedPrefs.GetInt(PrefKeys.ClockStart));
-        Assert.Equal(Shops.TakeOff, rig.Caption.Content);
+        Assert.Equal("放弃", rig.Caption.Content);
     }
 
     [Theory]

@@ -1,7 +1,9 @@
 using Zariven.Game.Content.Characters;
 using Zariven.Game.Content.Menu;
+using Zariven.Game.Lang;
 using Zariven.Game.Menus;
 using Zariven.Game.Scenes;
+using Zariven.Game.Settings;
 using Zariven.Game.Tests.Menus;
 
 namespace Zariven.Game.Tests.Store;
@@ -119,6 +121,43 @@ public sealed class StoreScenarioTests : IDisposable
         menu.Click($"{Window}/Card/Face/Back");
         menu.Game.StepSeconds(0.5f);
         Assert.True(Vector3.Distance(camera.Position, rest) < 0.001f, $"the camera came back only to {camera.Position}");
+    }
+
+    [Fact]
+    public void Escape_leaves_the_store_for_the_menu_and_the_up_and_down_keys_change_the_category()
+    {
+        using var menu = new MenuGame();
+        menu.Settle();
+        menu.Click("mainPanel/Store");
+        Key(menu, KeyCode.DownArrow);
+        Key(menu, KeyCode.DownArrow);
+        Assert.True(Shops.store);
+        Assert.Equal("短剑 1", Text(menu, "Card/Face/Item/clothName"));
+        Key(menu, KeyCode.UpArrow);
+        Key(menu, KeyCode.RightArrow);
+        Assert.Equal("头盔 2", Text(menu, "Card/Face/Item/clothName"));
+
+        // The store's Back is its own: the menu behind it shows again, not the quit panel.
+        Key(menu, KeyCode.Escape);
+        Assert.False(Shops.store);
+        Assert.True(menu.Menu.mainPanel!.ActiveSelf);
+        Assert.False(menu.Menu.quitPanel!.ActiveSelf);
+        Assert.False(menu.Ui(Window).ActiveSelf);
+    }
+
+    [Fact]
+    public void In_English_the_store_names_its_items_in_English()
+    {
+        using var menu = new MenuGame();
+        PlayerSettings.Of(menu.Game.Runtime).Language = Language.English;
+        menu.Settle();
+        menu.Click("mainPanel/Store");
+        menu.Click($"{Window}/Card/Face/Gold");
+        Assert.Equal("Gold watch", Text(menu, "Card/Face/Item/clothName"));
+        Assert.Equal("200 000", Text(menu, "Card/Face/Item/Price"));
+        menu.Click($"{Window}/Card/Face/Caps");
+        menu.Click($"{Window}/rArrow");
+        Assert.Equal("Helmet 2", Text(menu, "Card/Face/Item/clothName"));
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public static class MenuIcons
     private static readonly Lazy<Sprite> ServiceIcon = new(() => Paint("icon-service", PaintService));
     private static readonly Lazy<Sprite> VideoIcon = new(() => Paint("icon-video", PaintVideo));
     private static readonly Lazy<Sprite> GiftIcon = new(() => Paint("icon-gift", PaintGift));
+    private static readonly Lazy<Sprite> GearIcon = new(() => Paint("icon-gear", PaintGear));
     private static readonly Lazy<Sprite> PlayIcon = new(() => Paint("icon-play", p => p.Fill(Polygon(V(0.2f, 0.1f), V(0.9f, 0.5f), V(0.2f, 0.9f)), Color.White)));
 
     public static Sprite Magnet => MagnetIcon.Value;
@@ -55,6 +56,9 @@ public static class MenuIcons
     public static Sprite Video => VideoIcon.Value;
 
     public static Sprite Gift => GiftIcon.Value;
+
+    /// <summary>The settings: a toothed wheel.</summary>
+    public static Sprite Gear => GearIcon.Value;
 
     /// <summary>A white triangle, tinted by its image.</summary>
     public static Sprite Play => PlayIcon.Value;
@@ -188,6 +192,9 @@ public static class MenuIcons
         p.Fill(Box(V(0.08f, 0.2f), V(0.92f, 0.8f), 0.1f), Cream)
             .Fill(Polygon(V(0.4f, 0.32f), V(0.68f, 0.5f), V(0.4f, 0.68f)), Maroon);
     }
+
+    private static void PaintGear(IconPainter p) =>
+        p.Fill(Except(Star(V(0.5f, 0.5f), 0.46f, 0.34f, 8), Disc(V(0.5f, 0.5f), 0.15f)), Color.FromHex("#FFF3D6"));
 
     private static void PaintGift(IconPainter p)
     {

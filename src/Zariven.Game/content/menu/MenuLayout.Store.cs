@@ -1,4 +1,5 @@
 using Zariven.Game.Content.Ui;
+using Zariven.Game.Lang;
 using Zariven.Game.Menus;
 
 namespace Zariven.Game.Content.Menu;
@@ -12,7 +13,11 @@ public static partial class MenuLayout
     /// <summary>The colour of the store's price while the coins held cannot pay it.</summary>
     public static readonly Color OutOfReach = Color.FromHex("#E0281C");
 
-    private static readonly string[] TabCaptions = ["Heroes", "Caps", "Knives", "Gold"];
+    // The tabs' objects keep English names, so paths to them do not change with the language.
+    private static readonly (string Name, Phrase Caption)[] Tabs =
+    [
+        ("Heroes", Words.Store.Heroes), ("Caps", Words.Store.Caps), ("Knives", Words.Store.Knives), ("Gold", Words.Store.Gold),
+    ];
 
     // The card stands where the upgrades card does; the arrows flank the model, which stays in view.
     private static StoreWidgets BuildStore(Transform canvas)
@@ -25,20 +30,20 @@ public static partial class MenuLayout
         store.Left = Arrow(w, "lArrow", "<", 360f);
         store.Right = Arrow(w, "rArrow", ">", 660f);
         var hint = UiKit.Plate(w, "Hint", UiPlace.At(UiAnchor.Bottom, -110f, 40f, 330f, 34f));
-        UiKit.Label(hint, "Label", "drag the hero to turn", UiPlace.Centered(320f, 34f), UiFontSize.Small, UiPalette.Cream);
+        UiKit.Label(hint, "Label", Words.Store.TurnHint, UiPlace.Centered(320f, 34f), UiFontSize.Small, UiPalette.Cream);
 
         var card = UiKit.Card(w, "Card", UiPlace.At(UiAnchor.TopRight, -24f, -24f, StoreWidth, 672f));
-        UiKit.Label(card, "Heading", "STORE", UiPlace.At(UiAnchor.TopLeft, 18f, -10f, 200f, 44f), 34f, UiPalette.Maroon, UiAnchor.Left);
+        UiKit.Label(card, "Heading", Words.Store.Title, UiPlace.At(UiAnchor.TopLeft, 18f, -10f, 200f, 44f), 34f, UiPalette.Maroon, UiAnchor.Left);
         var coins = UiKit.Plate(card, "Coins", UiPlace.At(UiAnchor.TopRight, -14f, -12f, 210f, 44f));
         UiKit.Icon(coins, "CoinIcon", UiSprites.Coin, UiPlace.At(UiAnchor.Left, 6f, 0f, 34f, 34f));
         store.Coins = UiKit.Label(coins, "Label", "0", UiPlace.At(UiAnchor.Left, 46f, 0f, 156f, 40f), 28f, UiPalette.Gold, UiAnchor.Left);
 
         const float tabWidth = 104f;
-        for (var i = 0; i < store.Tabs.Length; i++)
+        for (var i = 0; i < Tabs.Length; i++)
         {
             var x = 16f + i * (tabWidth + 6f);
-            var tab = UiKit.Plain(card, TabCaptions[i], UiPlace.At(UiAnchor.TopLeft, x, -70f, tabWidth, 58f), UiButtonStyle.Teal, 14f);
-            UiKit.Label(tab.Transform, "Label", TabCaptions[i], UiPlace.Centered(tabWidth, 58f, 0f, 2f), 22f, UiPalette.Cream);
+            var tab = UiKit.Plain(card, Tabs[i].Name, UiPlace.At(UiAnchor.TopLeft, x, -70f, tabWidth, 58f), UiButtonStyle.Teal, 14f);
+            UiKit.Label(tab.Transform, "Label", Tabs[i].Caption, UiPlace.Centered(tabWidth, 58f, 0f, 2f), 22f, UiPalette.Cream);
             store.Tabs[i] = tab;
         }
 
@@ -55,15 +60,18 @@ public static partial class MenuLayout
         store.Price = UiKit.Label(it, "Price", "", UiPlace.At(UiAnchor.Top, 40f, -116f, 260f, 48f), 40f, UiPalette.MaroonDeep, UiAnchor.Left);
 
         store.Buy = UiKit.Plain(it, "buyBtn", UiPlace.At(UiAnchor.Bottom, 0f, 24f, 300f, 92f), UiButtonStyle.Gold, 24f);
-        UiKit.Label(store.Buy.Transform, "Label", "BUY", UiPlace.Centered(300f, 92f, 0f, 3f), 44f, UiPalette.MaroonDeep);
+        UiKit.Label(store.Buy.Transform, "Label", Words.Menu.Buy, UiPlace.Centered(300f, 92f, 0f, 3f), 44f, UiPalette.MaroonDeep);
         store.Select = UiKit.Plain(it, "selectBtn", UiPlace.At(UiAnchor.Bottom, 0f, 24f, 300f, 92f), UiButtonStyle.Teal, 24f);
-        store.SelectLabel = UiKit.Label(store.Select.Transform, "Label", Shops.Wear, UiPlace.Centered(300f, 92f, 0f, 3f), 44f, UiPalette.Cream);
+        // The store writes this caption itself, in the current language.
+        store.SelectLabel = UiKit.Label(store.Select.Transform, "Label", Words.Store.Wear.Text, UiPlace.Centered(300f, 92f, 0f, 3f), 44f, UiPalette.Cream);
         store.Select.GameObject.SetActive(false);
 
-        UiKit.Label(card, "Keys", "arrow keys browse, Enter buys or wears", UiPlace.At(UiAnchor.Top, 0f, -466f, 420f, 30f), 18f, UiPalette.InkSoft, bold: false);
+        UiKit.Label(card, "Keys", Words.Store.KeysHint, UiPlace.At(UiAnchor.Top, 0f, -466f, 420f, 30f), 18f, UiPalette.InkSoft, bold: false);
         store.Back = UiKit.Plain(card, "Back", UiPlace.At(UiAnchor.Bottom, 0f, 22f, 260f, 76f), UiButtonStyle.Maroon, 20f);
-        UiKit.Label(store.Back.Transform, "Label", "BACK", UiPlace.Centered(260f, 76f, 0f, 3f), UiFontSize.Button, UiPalette.Cream);
+        UiKit.Label(store.Back.Transform, "Label", Words.Store.Back, UiPlace.Centered(260f, 76f, 0f, 3f), UiFontSize.Button, UiPalette.Cream);
 
+        // Back (Escape, the pad's B) leaves the store as its own button does.
+        window.AddComponent<BackTarget>(b => b.Button = store.Back);
         window.SetActive(false);
         return store;
     }

@@ -1,4 +1,5 @@
 using Zariven.Game.Content.Ui;
+using Zariven.Game.Lang;
 
 namespace Zariven.Game.Content.Menu;
 
@@ -8,7 +9,7 @@ internal static class MenuUi
     private const float RoundSide = 66f;
 
     /// <summary>A button with a picture at its left and a caption filling the rest.</summary>
-    public static Button PictureButton(Transform parent, string name, UiPlace place, UiButtonStyle style, Sprite picture, string caption, float captionSize, float radius)
+    public static Button PictureButton(Transform parent, string name, UiPlace place, UiButtonStyle style, Sprite picture, Phrase caption, float captionSize, float radius)
     {
         var button = UiKit.Plain(parent, name, place, style, radius);
         var side = place.Size.Y - 14f;
@@ -19,7 +20,7 @@ internal static class MenuUi
     }
 
     /// <summary>A round button with a picture, and a small caption under it on a plate so it reads over the roof.</summary>
-    public static Button RoundButton(Transform parent, string name, Vector2 position, UiButtonStyle style, Sprite picture, string caption)
+    public static Button RoundButton(Transform parent, string name, Vector2 position, UiButtonStyle style, Sprite picture, Phrase caption)
     {
         var button = UiKit.Plain(parent, name, UiPlace.At(UiAnchor.BottomLeft, position.X, position.Y, RoundSide, RoundSide), style, RoundSide / 2f);
         UiKit.Icon(button.Transform, "Icon", picture, UiPlace.Centered(42f, 42f));
@@ -27,4 +28,8 @@ internal static class MenuUi
         UiKit.Label(plate, "Label", caption, UiPlace.Centered(84f, 22f), 16f, UiPalette.Cream);
         return button;
     }
+
+    /// <summary>A round button whose caption reads the same in both languages; words go through a <see cref="Phrase"/>.</summary>
+    public static Button RoundButton(Transform parent, string name, Vector2 position, UiButtonStyle style, Sprite picture, string caption) =>
+        RoundButton(parent, name, position, style, picture, new Phrase(caption, caption));
 }

@@ -31,6 +31,9 @@ public sealed class MenuWidgets
 
     public Button Social { get; set; } = null!;
 
+    /// <summary>The gear that opens the settings panel.</summary>
+    public Button Settings { get; set; } = null!;
+
     /// <summary>Opens the store's panel.</summary>
     public Button Store { get; set; } = null!;
 

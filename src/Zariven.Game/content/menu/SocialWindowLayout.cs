@@ -1,4 +1,5 @@
 using Zariven.Game.Content.Ui;
+using Zariven.Game.Lang;
 
 namespace Zariven.Game.Content.Menu;
 
@@ -18,19 +19,19 @@ public static class SocialWindowLayout
         var window = UiKit.Fill(canvas, "fbWindow");
         UiKit.Scrim(window.Transform);
         var box = UiKit.Card(window.Transform, "Box", UiPlace.Centered(900f, 600f));
-        UiKit.Label(box, "Heading", "FRIENDS", UiPlace.At(UiAnchor.Top, 0f, -20f, 600f, 60f), UiFontSize.Heading, UiPalette.Maroon);
+        UiKit.Label(box, "Heading", Words.Social.Friends, UiPlace.At(UiAnchor.Top, 0f, -20f, 600f, 60f), UiFontSize.Heading, UiPalette.Maroon);
         ui.Close = UiKit.Plain(box, "Close", UiPlace.At(UiAnchor.TopRight, -18f, -18f, 56f, 56f), UiButtonStyle.Maroon, radius: 28f);
         UiKit.Label(ui.Close.Transform, "Label", "X", UiPlace.Centered(56f, 56f, 0f, 2f), UiFontSize.Body, UiPalette.Cream);
 
         var logged = UiKit.Fill(box, "LoggedIn");
         ui.LoggedIn = logged;
         var side = logged.Transform;
-        UiKit.Label(side, "As", "Logged in as", UiPlace.At(UiAnchor.TopLeft, 34f, -92f, 280f, 30f), UiFontSize.Small, UiPalette.InkSoft, UiAnchor.Left, bold: false);
+        UiKit.Label(side, "As", Words.Social.LoggedInAs, UiPlace.At(UiAnchor.TopLeft, 34f, -92f, 280f, 30f), UiFontSize.Small, UiPalette.InkSoft, UiAnchor.Left, bold: false);
         ui.UserName = UiKit.Label(side, "Name", "", UiPlace.At(UiAnchor.TopLeft, 34f, -124f, 290f, 48f), UiFontSize.Heading, UiPalette.Ink, UiAnchor.Left);
-        ui.Share = Button(side, "Share", "Share score", -196f, UiButtonStyle.Gold);
-        ui.Invite = Button(side, "Invite", "Invite friends", -276f, UiButtonStyle.Teal);
-        ui.Refresh = Button(side, "Refresh", "Refresh", -356f, UiButtonStyle.Gold);
-        ui.LogOut = Button(side, "LogOut", "Log out", -436f, UiButtonStyle.Maroon);
+        ui.Share = Button(side, "Share", Words.Social.Share, -196f, UiButtonStyle.Gold);
+        ui.Invite = Button(side, "Invite", Words.Social.Invite, -276f, UiButtonStyle.Teal);
+        ui.Refresh = Button(side, "Refresh", Words.Social.Refresh, -356f, UiButtonStyle.Gold);
+        ui.LogOut = Button(side, "LogOut", Words.Social.LogOut, -436f, UiButtonStyle.Maroon);
         ui.Where = UiKit.Label(side, "Where", "", UiPlace.At(UiAnchor.BottomLeft, 34f, 20f, 820f, 30f), UiFontSize.Small, UiPalette.InkSoft, UiAnchor.Left, bold: false);
 
         BuildBoard(side, ui);
@@ -44,18 +45,18 @@ public static class SocialWindowLayout
         var notice = UiKit.Fill(canvas, "fbNotLog");
         UiKit.Scrim(notice.Transform);
         var box = UiKit.Card(notice.Transform, "Box", UiPlace.Centered(640f, 320f));
-        UiKit.Label(box, "Heading", "Not logged in", UiPlace.At(UiAnchor.Top, 0f, -26f, 580f, 56f), UiFontSize.Heading, UiPalette.Maroon);
-        UiKit.Label(box, "Line", "Log in to share your best score\nand see the friends' board.", UiPlace.Centered(580f, 80f, 0f, 16f),
+        UiKit.Label(box, "Heading", Words.Social.NotLoggedIn, UiPlace.At(UiAnchor.Top, 0f, -26f, 580f, 56f), UiFontSize.Heading, UiPalette.Maroon);
+        UiKit.Label(box, "Line", Words.Social.NotLoggedInLine, UiPlace.Centered(580f, 80f, 0f, 16f),
             UiFontSize.Body, UiPalette.Ink, bold: false);
         ui.LogIn = UiKit.Plain(box, "LogIn", UiPlace.At(UiAnchor.Bottom, -125f, 26f, 220f, 68f), UiButtonStyle.Gold);
-        UiKit.Label(ui.LogIn.Transform, "Label", "Log in", UiPlace.Centered(220f, 68f, 0f, 3f), UiFontSize.Button, UiButtonStyle.Gold.Label);
+        UiKit.Label(ui.LogIn.Transform, "Label", Words.Social.LogIn, UiPlace.Centered(220f, 68f, 0f, 3f), UiFontSize.Button, UiButtonStyle.Gold.Label);
         close = UiKit.Plain(box, "Close", UiPlace.At(UiAnchor.Bottom, 125f, 26f, 220f, 68f), UiButtonStyle.Teal);
-        UiKit.Label(close.Transform, "Label", "Close", UiPlace.Centered(220f, 68f, 0f, 3f), UiFontSize.Button, UiPalette.Cream);
+        UiKit.Label(close.Transform, "Label", Words.Close, UiPlace.Centered(220f, 68f, 0f, 3f), UiFontSize.Button, UiPalette.Cream);
         notice.SetActive(false);
         return notice;
     }
 
-    private static Button Button(Transform parent, string name, string label, float y, UiButtonStyle style)
+    private static Button Button(Transform parent, string name, Phrase label, float y, UiButtonStyle style)
     {
         var button = UiKit.Plain(parent, name, UiPlace.At(UiAnchor.TopLeft, 34f, y, 270f, 64f), style);
         UiKit.Label(button.Transform, "Label", label, UiPlace.Centered(254f, 64f, 0f, 3f), UiFontSize.Body, style.Label);
@@ -79,7 +80,7 @@ public static class SocialWindowLayout
         scroll.Content = rect;
         ui.List = content;
 
-        ui.Empty = UiKit.Label(frame.Transform, "Empty", "No scores yet - finish a run to be the first!",
+        ui.Empty = UiKit.Label(frame.Transform, "Empty", Words.Social.NoScores,
             UiPlace.Centered(BoardWidth - 20f, 40f), UiFontSize.Body, UiPalette.InkSoft, bold: false).GameObject;
     }
 

@@ -16,7 +16,7 @@ public static class RunnerJoints
     public const string LegR = "Hips/LegR";
     public const string ShinR = "Hips/LegR/ShinR";
 
-    /// <summary>Height of the hips above the feet when standing: where the block probes start.</summary>
+    /// <summary>Height of the hips above the feet when standing; the block probes of a standing runner start at it.</summary>
     public const float HipHeight = 1.7f;
 
     /// <summary>Rest pose (local position) of every joint, parents before children.</summary>

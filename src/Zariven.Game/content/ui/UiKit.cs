@@ -1,3 +1,5 @@
+using Zariven.Game.Lang;
+
 namespace Zariven.Game.Content.Ui;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Zariven.Game.Content.Ui;
 /// scrim, framed cards, labels, icons and buttons. Each takes the parent's transform and a
 /// <see cref="UiPlace"/> (or fills the parent) and returns the part it made, so a screen reads
 /// top-down: <c>var card = UiKit.Card(panel, "Card", UiPlace.Centered(560, 420));
-/// UiKit.Label(card, "Title", "Paused", UiPlace.At(UiAnchor.Top, 0, -30, 500, 70), UiFontSize.Title, UiPalette.Ink);</c>
+/// UiKit.Label(card, "Title", Words.Run.Paused, UiPlace.At(UiAnchor.Top, 0, -30, 500, 70), UiFontSize.Title, UiPalette.Ink);</c>
 /// </summary>
 public static class UiKit
 {
@@ -96,6 +98,14 @@ public static class UiKit
         });
     }
 
+    /// <summary>A label showing <paramref name="phrase"/> in the current language, switching with it at once.</summary>
+    public static Text Label(Transform parent, string name, Phrase phrase, UiPlace place, float size, Color color, UiAnchor align = UiAnchor.Center, bool bold = true)
+    {
+        var text = Label(parent, name, phrase.Text, place, size, color, align, bold);
+        PhraseLabel.Attach(text, phrase);
+        return text;
+    }
+
     /// <summary>A picture that keeps its proportions inside the place, optionally tinted.</summary>
     public static Image Icon(Transform parent, string name, Sprite sprite, UiPlace place, Color? tint = null)
     {
@@ -112,13 +122,20 @@ public static class UiKit
     /// A rounded button that calls <paramref name="target"/>'s public method <paramref name="method"/>
     /// (write it with <c>nameof</c>). Its face darkens on hover and press; the label sits on it.
     /// </summary>
-    public static Button Button(Transform parent, string name, string label, UiPlace place, UiButtonStyle style, Behaviour target, string method)
+    public static Button Button(Transform parent, string name, Phrase label, UiPlace place, UiButtonStyle style, Behaviour target, string method)
     {
         var button = Plain(parent, name, place, style);
         button.SetOnClick(target, method);
         UiKit.Label(button.Transform, "Label", label, UiPlace.Centered(place.Size.X - 16f, place.Size.Y, 0f, 3f), UiFontSize.Button, style.Label);
         return button;
     }
+
+    /// <summary>
+    /// A button whose label reads the same in both languages (a figure, a name). Words go through
+    /// a <see cref="Phrase"/> of the Words table, which switches with the language.
+    /// </summary>
+    public static Button Button(Transform parent, string name, string label, UiPlace place, UiButtonStyle style, Behaviour target, string method) =>
+        Button(parent, name, new Phrase(label, label), place, style, target, method);
 
     /// <summary>
     /// A button with no label or method yet, for faces that carry an icon or drawn glyph instead:

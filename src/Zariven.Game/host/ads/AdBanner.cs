@@ -1,3 +1,4 @@
+using Zariven.Game.Lang;
 using Zariven.Game.Content.Menu;
 using Zariven.Game.Content.Ui;
 
@@ -14,11 +15,11 @@ internal sealed class AdBanner
     /// <summary>How long each promotion stays, in real seconds.</summary>
     public const float PromotionSeconds = 6f;
 
-    private static readonly (Func<Sprite> Icon, string Headline, string Line)[] Promotions =
+    private static readonly (Func<Sprite> Icon, Phrase Headline, Phrase Line)[] Promotions =
     [
-        (static () => MenuIcons.Magnet, "The magnet pulls longer with every upgrade", "Upgrades are in the menu"),
-        (static () => MenuIcons.DoubleCoin, "Catch the star: every coin counts twice", "Watch for it over the road"),
-        (static () => UiSprites.Coin, "New turbans and blades in the store", "Spend your coins between runs"),
+        (static () => MenuIcons.Magnet, Words.Ads.MagnetHeadline, Words.Ads.MagnetLine),
+        (static () => MenuIcons.DoubleCoin, Words.Ads.StarHeadline, Words.Ads.StarLine),
+        (static () => UiSprites.Coin, Words.Ads.StoreHeadline, Words.Ads.StoreLine),
     ];
 
     private readonly GameObject _root;
@@ -71,7 +72,7 @@ internal sealed class AdBanner
             p.CornerRadius = 6f;
             p.BlocksPointer = false;
         });
-        UiKit.Label(tag.Transform, "Text", "AD", UiPlace.Centered(44f, 26f, 0f, 1f), UiFontSize.Small, UiPalette.MaroonDeep);
+        UiKit.Label(tag.Transform, "Text", Words.Ads.Tag, UiPlace.Centered(44f, 26f, 0f, 1f), UiFontSize.Small, UiPalette.MaroonDeep);
         var icon = UiKit.Icon(strip.Transform, "Icon", UiSprites.Coin, UiPlace.At(UiAnchor.Left, 76f, 0f, height - 16f, height - 16f));
         var headline = UiKit.Label(strip.Transform, "Headline", "", UiPlace.At(UiAnchor.Left, 90f + height, 12f, 800f, 36f),
             UiFontSize.Body, UiPalette.GoldLight, UiAnchor.Left);
@@ -109,7 +110,7 @@ internal sealed class AdBanner
         _shown = index;
         var (icon, headline, line) = Promotions[index];
         _icon.Sprite = icon();
-        _headline.Content = headline;
-        _line.Content = line;
+        PhraseLabel.Attach(_headline, headline);
+        PhraseLabel.Attach(_line, line);
     }
 }

@@ -74,7 +74,7 @@ public sealed class SocialScreens : Behaviour
         _typed = name;
         _submitted = false;
         LoginError.Content = "";
-        LoginWhere.Content = "Board: " + where;
+        LoginWhere.Content = Lang.Words.Social.Board.Text + where;
         ShowName();
         LoginPanel.SetActive(true);
     }
@@ -111,7 +111,7 @@ public sealed class SocialScreens : Behaviour
             return;
         }
         _submitted = true;
-        LoginError.Content = "Logging in...";
+        LoginError.Content = Lang.Words.Social.LoggingIn.Text;
         _submit(_typed);
     }
 
