@@ -47,6 +47,7 @@ public static class DemoRegistry
         Add(table, MenuScene.Name, static o => o.AddComponent<SocialDirector>(), SocialDirector.Moments);
         Add(table, MainScene.Name, static o => o.AddComponent<AdsDirector>(), AdsDirector.RunMoments);
         Add(table, MenuScene.Name, static o => o.AddComponent<AdsDirector>(), AdsDirector.MenuMoments);
+        Add(table, MenuScene.Name, static o => o.AddComponent<RewardsDirector>(), RewardsDirector.Moments);
         Add(table, MenuScene.Name, static o => o.AddComponent<StoreDirector>(), StoreDirector.StoreMoments());
         Add(table, MainScene.Name, static o => o.AddComponent<StoreDirector>(), [StoreDirector.RunOutfit]);
         return table.ToArray();

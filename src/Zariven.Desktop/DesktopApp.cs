@@ -39,6 +39,8 @@ internal sealed class DesktopApp : IDisposable
 
         ProtectedPrefs.Configure(PrefsSecret.Load(data.Store.Folder));
         DesktopActivity.Channel = options.Channel;
+        Game.Rewards.OnlineTimeSettings.CommandLineUse = options.OnlineTime;
+        Game.Rewards.OnlineTimeSettings.CommandLineUrl = options.OnlineTimeUrl;
         OpenWindow(options);
         _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), options.SmoothEdges);
         _audio = RaylibAudioBackend.Open(options.Mute);

@@ -33,6 +33,9 @@ public sealed class DesktopOptions
           --social-url URL        share the friends' board of the leaderboard server at URL (http or
                                   https), remembered for later launches; "local" goes back to the
                                   board kept on this computer (the default)
+          --online-time on|off    the daily gift takes the date from a time service (default:
+                                  the stored "UseOnlineTime" setting, off unless set)
+          --online-time-url URL   the time service (default: the stored "OnlineTimeUrl" setting)
           --seed N                seed the random generator, so a run replays exactly
           --width W, --height H   window size in pixels (default 1280×720)
           --fullscreen            start full screen (F11 toggles; the settings remember it)
@@ -93,6 +96,12 @@ public sealed class DesktopOptions
 
     /// <summary>The --social-url value that chooses the board kept on this computer.</summary>
     public const string LocalBoard = "local";
+
+    /// <summary>This launch's online-time switch for the daily gift; null follows the stored setting.</summary>
+    public bool? OnlineTime { get; private set; }
+
+    /// <summary>This launch's time service address; null follows the stored setting.</summary>
+    public string? OnlineTimeUrl { get; private set; }
 
     public int? Seed { get; private set; }
 
@@ -165,6 +174,17 @@ public sealed class DesktopOptions
                 case "--social-url":
                     options.SocialUrl = Value(args, ref i);
                     break;
+                case "--online-time":
+                    options.OnlineTime = Value(args, ref i) switch
+                    {
+                        "on" => true,
+                        "off" => false,
+                        var other => throw new OptionsException($"--online-time takes on or off, not '{other}'."),
+                    };
+                    break;
+                case "--online-time-url":
+                    options.OnlineTimeUrl = Value(args, ref i);
+                    break;
                 case "--seed":
                     options.Seed = Integer(args, ref i, int.MinValue);
                     break;
@@ -217,6 +237,8 @@ public sealed class DesktopOptions
             throw new OptionsException("--screenshot needs --frames N (it saves the last frame) or --screenshot-frame K.");
         if (ScreenshotFrame > FrameLimit)
             throw new OptionsException($"--screenshot-frame {ScreenshotFrame} lies beyond the last frame ({FrameLimit}).");
+        if (OnlineTimeUrl is { } url && !IsWebAddress(url))
+            throw new OptionsException($"--online-time-url needs an http or https address, not '{url}'.");
         if (BenchFrames is not null && Frames is not null)
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
         if (Scene is not null && !SceneCatalog.Names.Contains(Scene))
@@ -254,6 +276,9 @@ public sealed class DesktopOptions
         }
         return text.ToString();
     }
+
+    private static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

@@ -29,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
             Input = Input,
             Audio = Audio,
             Settings = options?.Settings,
+            Calendar = options?.Calendar,
         });
         Runtime.Faults.Reported += fault => _unraised ??= fault.Error;
     }

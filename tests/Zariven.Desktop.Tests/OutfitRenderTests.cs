@@ -4,16 +4,17 @@ using Zariven.Game.Persistence;
 namespace Zariven.Desktop.Tests;
 
 /// <summary>
-/// Opens the real menu with a character chosen in the store beforehand and reads the screenshot
-/// where the menu model stands: different characters must draw different pictures.
-/// It runs alone, after the other tests: its windows load the machine for several seconds, and the
-/// run's HUD test beside it counts on quick frames.
+/// Starts a real run with a character chosen in the store beforehand and reads the screenshot where
+/// the runner is: different characters must draw different pictures. (The run, not the menu, so that
+/// no panel of the menu's first launch stands in front.)
+/// It runs alone, after the other tests: its windows load the machine for a while, and the run's
+/// HUD test beside it counts on quick frames.
 /// </summary>
 [Collection(nameof(OutfitRenderTests))]
 public sealed class OutfitRenderTests : IDisposable
 {
-    // Where the menu model stands on the 1280×720 menu, feet to cap.
-    private const int ModelLeft = 470, ModelRight = 650, ModelTop = 200, ModelBottom = 520;
+    // Where the runner is on the 1280×720 run a second after the start, feet to cap.
+    private const int ModelLeft = 570, ModelRight = 710, ModelTop = 290, ModelBottom = 560;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("zariven-outfits-").FullName;
 
@@ -33,14 +34,13 @@ public sealed class OutfitRenderTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    // Past the menu's three seconds of loading picture.
     private PngImage Shoot(string name, int player)
     {
         var data = Path.Combine(_folder, name);
         Seed(data, player);
         var path = Path.Combine(_folder, name + ".png");
         // A fixed frame time: the model's clips are at the same point in every run, whatever the load.
-        var run = DesktopProcess.Run("--data-dir", data, "--frames", "240", "--frame-time", "16", "--screenshot", path, "--mute", "--seed", "1");
+        var run = DesktopProcess.Run("--scene", "main", "--data-dir", data, "--frames", "60", "--frame-time", "16", "--screenshot", path, "--mute", "--seed", "1");
         Assert.True(run.ExitCode == 0, $"the desktop exited with {run.ExitCode}:\n{run.Errors}");
         return PngImage.Load(path);
     }

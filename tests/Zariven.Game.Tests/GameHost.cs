@@ -3,13 +3,20 @@ using Zariven.Game.Scenes;
 
 namespace Zariven.Game.Tests;
 
-/// <summary>A headless game: the game's scenes registered, process state reset, 60 frames a second.</summary>
+/// <summary>
+/// A headless game: the game's scenes registered, process state reset, 60 frames a second, and a
+/// calendar that shows <see cref="Today"/> until a test moves it, whatever the machine's date.
+/// </summary>
 public sealed class GameHost : IDisposable
 {
+    /// <summary>The date and time the calendar starts at: a Saturday morning, far from any month's end.</summary>
+    public static readonly DateTime Today = new(2026, 3, 14, 10, 30, 0, DateTimeKind.Local);
+
     /// <param name="settings">A settings store to keep, e.g. one on disk to start again from; an empty one in memory by default.</param>
-    public GameHost(string? scene = MainScene.Name, int seed = 1234, ISettingsStore? settings = null)
+    public GameHost(string? scene = MainScene.Name, int seed = 1234, ManualCalendarClock? calendar = null, ISettingsStore? settings = null)
     {
-        Host = new HeadlessHost(settings is null ? null : new RuntimeOptions { Settings = settings });
+        Calendar = calendar ?? new ManualCalendarClock(Today);
+        Host = new HeadlessHost(new RuntimeOptions { Calendar = Calendar, Settings = settings });
         Random.Seed(seed);
         GameScenes.Register(Host.Runtime.Scenes);
         if (scene is not null)
@@ -17,6 +24,8 @@ public sealed class GameHost : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public ManualCalendarClock Calendar { get; }
 
     public Runtime Runtime => Host.Runtime;
 

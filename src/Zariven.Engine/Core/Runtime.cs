@@ -29,6 +29,7 @@ public sealed class Runtime : IDisposable
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
         Ui = new UiSystem(this);
         Settings = options.Settings ?? new MemorySettingsStore();
+        Calendar = options.Calendar ?? SystemCalendarClock.Instance;
         Services = new ServiceRegistry(this);
         _current = this;
     }
@@ -56,6 +57,9 @@ public sealed class Runtime : IDisposable
     public UiSystem Ui { get; }
 
     public ISettingsStore Settings { get; }
+
+    /// <summary>The local date and time of day, for what counts calendar days.</summary>
+    public ICalendarClock Calendar { get; }
 
     /// <summary>The one-per-runtime objects the game reaches through its own static names.</summary>
     public ServiceRegistry Services { get; }

@@ -8,4 +8,7 @@ public sealed class RuntimeOptions
     public IAudioBackend? Audio { get; init; }
 
     public ISettingsStore? Settings { get; init; }
+
+    /// <summary>The calendar date and time; the machine's clock when null.</summary>
+    public ICalendarClock? Calendar { get; init; }
 }

@@ -59,7 +59,7 @@ public static class PrefKeys
     /// <summary>Daily gifts taken in the current streak, 0–4.</summary>
     public const string DaysCount = "DaysCount";
 
-    /// <summary>Text: date of the last daily gift as a long date; missing means no gift yet.</summary>
+    /// <summary>Text: date of the last daily gift, "yyyy-MM-dd" (earlier saves: a long date in their language); missing means no gift yet.</summary>
     public const string LastGiftDateTime = "LastGiftDateTime";
 
     /// <summary>Character index the store's headgear preview is fitted to (written only as 0).</summary>

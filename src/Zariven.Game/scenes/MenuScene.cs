@@ -31,6 +31,7 @@ public static partial class MenuScene
         WireStore(ui, shops, dummy);
         ui.Settings.SetOnClick(SettingsScreen.Build(), nameof(SettingsPanel.Open));
         MenuSocial.Build(ui, menu);
+        BuildRewards(ui.Rewards, menu);
     }
 
     private static void BuildSet()

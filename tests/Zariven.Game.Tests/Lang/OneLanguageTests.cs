@@ -14,8 +14,12 @@ namespace Zariven.Game.Tests.Lang;
 /// </summary>
 public sealed partial class OneLanguageTests
 {
-    // Shown alike in both languages: the game's name, the game's own "Full!", key legends, glyphs.
-    private static readonly HashSet<string> Neutral = ["ZARIVEN", "Full!", "X", "-", "+", "?"];
+    // Shown alike in both languages: the game's name, the game's own "Full!" and daily-gift lines, key legends, glyphs.
+    private static readonly HashSet<string> Neutral =
+    [
+        "ZARIVEN", "Full!", "X", "-", "+", "?",
+        .. Game.Rewards.GiftTable.Days.Select(d => d.Text), Game.Rewards.DailyGift.NoConnectionText, Game.Rewards.MissionsList.NoneLabel,
+    ];
 
     [GeneratedRegex(@"[A-Za-z]{2,}")]
     private static partial Regex LatinWord();

@@ -1,6 +1,7 @@
 using Zariven.Game.Bridges;
 using Zariven.Game.Host;
 using Zariven.Game.Menus;
+using Zariven.Game.Rewards;
 using Zariven.Game.Scenes;
 
 namespace Zariven.Game.Tests.Menus;
@@ -11,9 +12,18 @@ namespace Zariven.Game.Tests.Menus;
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
-    public MenuGame(Action? stored = null, ISettingsStore? settings = null)
+    /// <param name="giftTakenToday">
+    /// Unless false, the launch finds today's daily gift already taken, so the gift neither adds
+    /// coins nor covers the menu with its panel.
+    /// </param>
+    public MenuGame(Action? stored = null, bool giftTakenToday = true, ManualCalendarClock? calendar = null, ISettingsStore? settings = null)
     {
-        Game = new GameHost(scene: null, settings: settings);
+        Game = new GameHost(scene: null, calendar: calendar, settings: settings);
+        if (giftTakenToday)
+        {
+            ProtectedPrefs.SetInt(PrefKeys.DaysCount, 1);
+            ProtectedPrefs.SetString(PrefKeys.LastGiftDateTime, GiftDate.Format(Game.Calendar.Now));
+        }
         stored?.Invoke();
         Game.Runtime.Scenes.LoadImmediately(MenuScene.Name);
         Game.Step();

@@ -21,7 +21,7 @@ public sealed class StoreScenarioTests : IDisposable
     {
         using (var store = SqliteSettingsStore.Open(_folder.FullName))
         {
-            using var menu = new MenuGame(() => ProtectedPrefs.SetInt(PrefKeys.Coins, 300000), store);
+            using var menu = new MenuGame(() => ProtectedPrefs.SetInt(PrefKeys.Coins, 300000), settings: store);
             menu.Settle();
             var dummy = GameObject.Find(MenuScene.ModelName)!.GetComponent<characterCustomization>()!.Skeleton!;
             Assert.Equal(MenuScene.DummyName, dummy.Name);

@@ -1,3 +1,4 @@
+using Zariven.Game.Content.Rewards;
 using Zariven.Game.Content.Ui;
 using Zariven.Game.Lang;
 
@@ -7,8 +8,9 @@ namespace Zariven.Game.Content.Menu;
 /// The menu's screen on the 1280×720 layout, in the game's screen look: the title, coins and coin
 /// buttons down the left, Play under the runner, the small service buttons bottom left, the
 /// upgrades and supplies card on the right (MenuLayout.Shop.cs), the store's panel in its place
-/// while the store is open (MenuLayout.Store.cs), and the notices, quit panel and
-/// loading pictures over it all (MenuLayout.Overlays.cs), in that drawing order.
+/// while the store is open (MenuLayout.Store.cs), the missions and gift panels (RewardsLayout),
+/// and the notices, quit panel and loading pictures over it all (MenuLayout.Overlays.cs), in that
+/// drawing order.
 /// </summary>
 public static partial class MenuLayout
 {
@@ -31,6 +33,7 @@ public static partial class MenuLayout
         BuildServiceButtons(main.Transform, ui);
         BuildShop(main.Transform, ui);
         ui.StorePanel = BuildStore(canvas.Transform);
+        ui.Rewards = RewardsLayout.Build(canvas.Transform, main.Transform);
 
         BuildOverlays(canvas.Transform, ui);
         canvas.AddComponent<MenuFit>(f =>

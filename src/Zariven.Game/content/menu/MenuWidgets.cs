@@ -65,6 +65,9 @@ public sealed class MenuWidgets
     /// <summary>The social window's parts inside <see cref="FbWindow"/> and <see cref="FbNotLog"/>.</summary>
     public SocialWindowWidgets Friends { get; } = new();
 
+    /// <summary>The missions button and panel, and the gift panel.</summary>
+    public Rewards.RewardsWidgets Rewards { get; set; } = null!;
+
     /// <summary>The four upgrade rows: magnet, boots, flying carpet, double coins.</summary>
     public UpgradeRow[] Upgrades { get; } = new UpgradeRow[4];
 
