@@ -9,7 +9,8 @@ namespace Zariven.Bench;
 /// <summary>
 /// A frame of the menu scene with the store open: resting on one item; browsing to the next item
 /// every frame through all four categories (names, prices and buttons change each frame); and with
-/// a drag turning the model. Each should show no allocation.
+/// a drag turning the model. With <see cref="Open"/> false the same frames run with the store
+/// closed: the menu's own cost, which the store must not add to (no allocation of its own).
 /// </summary>
 [MemoryDiagnoser]
 public class StoreFrameBench
@@ -17,6 +18,9 @@ public class StoreFrameBench
     private HeadlessHost _host = null!;
     private Shops _shops = null!;
     private int _frame;
+
+    [Params(false, true)]
+    public bool Open { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -27,7 +31,8 @@ public class StoreFrameBench
         _host.Runtime.Scenes.LoadImmediately(MenuScene.Name);
         _host.StepSeconds(Menu.LoadingSeconds + 0.5f);
         var canvas = GameObject.Find(MenuScene.CanvasName)!.Transform;
-        canvas.Find("mainPanel/Store")!.GameObject.GetComponent<Button>()!.Click();
+        if (Open)
+            canvas.Find("mainPanel/Store")!.GameObject.GetComponent<Button>()!.Click();
         _shops = GameObject.Find(MenuScene.ModelName)!.GetComponent<Shops>()!;
         // Warm every category and item once, so texts and lists are at their working size.
         for (var i = 0; i < 64; i++)
@@ -39,7 +44,7 @@ public class StoreFrameBench
     public void Cleanup() => _host.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void StoreOpen() => _host.Runtime.Tick(1f / 60f);
+    public void Resting() => _host.Runtime.Tick(1f / 60f);
 
     [Benchmark]
     public void BrowsingEveryFrame() => Browse();

@@ -10,7 +10,7 @@ namespace Zariven.Demos;
 /// <list type="bullet">
 /// <item>"store-hero1" … "store-hero4", "store-cap1" … "store-cap4", "store-knife1" … "store-knife5",
 /// "store-gold1" … "store-gold3": the menu's store open on that item, browsed with the store's own
-/// buttons, 200 000 coins held (so some prices show red). The heroes and the things worn on the
+/// buttons, 200 000 coins held (so some prices show red), the first launch's gift sent away first. The heroes and the things worn on the
 /// back (the two back knives, the AK-74) also have a "-back" moment, the model turned round.</item>
 /// <item>"run-outfit": a run in a bought outfit: the thief (mask, hooded jacket, studded belt) with
 /// the fez, the golden sabre on the back, the watch and the gold AK-74.</item>
@@ -53,6 +53,12 @@ public sealed class StoreDirector : DemoDirector
 
         ProtectedPrefs.SetInt(PrefKeys.Coins, 200000);
         yield return Settle;
+        // The first launch's gift covers the menu; it goes the way a player sends it.
+        if (GameObject.Find(MenuScene.CanvasName)?.Transform.Find("giftPanel") is { GameObject.ActiveSelf: true })
+        {
+            MenuButton("giftPanel/Card/Face/Close").Click();
+            yield return Beat;
+        }
         MenuButton("mainPanel/Store").Click();
         yield return Beat;
         var (tab, item) = Parse(Moment);

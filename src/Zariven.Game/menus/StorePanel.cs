@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Zariven.Game.Menus;
 
 /// <summary>
@@ -73,7 +71,7 @@ public sealed class StorePanel : Behaviour
         if (coins is not null && held != _shownCoins)
         {
             _shownCoins = held;
-            coins.Content = held.ToString(CultureInfo.InvariantCulture);
+            coins.Content = Lang.Languages.Group(held);
         }
 
         if (price is not null)
