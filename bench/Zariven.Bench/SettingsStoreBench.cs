@@ -6,7 +6,10 @@ namespace Zariven.Bench;
 /// <summary>
 /// The settings store on a real file in a temp folder. Budgets: a read at most 2 µs, a write at
 /// most 1 ms. Writes alternate between two values, since writing the value already stored is
-/// skipped and would measure nothing but the mirror.
+/// skipped and would measure nothing but the mirror. <see cref="WriteThenSave"/> is the price of
+/// the moments the game asks for its data on the disk (a purchase, game over, quit): a checkpoint
+/// with two syncs, kept out of a run's frames; <see cref="SaveWithNothingNew"/> is what asking
+/// again costs.
 /// </summary>
 [MemoryDiagnoser]
 public class SettingsStoreBench
@@ -63,4 +66,14 @@ public class SettingsStoreBench
 
     [Benchmark]
     public void WriteUnchanged() => _store.SetInt("entry 7", 7);
+
+    [Benchmark]
+    public void WriteThenSave()
+    {
+        _store.SetInt("coins", _flip++ & 1);
+        _store.Save();
+    }
+
+    [Benchmark]
+    public void SaveWithNothingNew() => _store.Save();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Zariven.Demos;
+using Zariven.Game.Runner;
 using Zariven.Game.Scenes;
 
 namespace Zariven.Desktop;
@@ -8,6 +9,9 @@ namespace Zariven.Desktop;
 /// <summary>The command line of the desktop game; <see cref="Parse"/> refuses anything it does not know.</summary>
 public sealed class DesktopOptions
 {
+    /// <summary>The largest window side GL drivers commonly allow; the display may allow less.</summary>
+    public const int MaxWindowSide = 16384;
+
     private const int HelpWidth = 100;
     private const string HelpIndent = "                          ";
 
@@ -24,11 +28,18 @@ public sealed class DesktopOptions
                                   its extension (a strip of frames of a motion)
           --frame-time MS         every frame advances the game by MS milliseconds instead of the
                                   measured time, so screenshots do not depend on the machine's load
-          --bench N               run N frames unpaced and print frame-time figures
+          --bench N               run N frames unpaced and print frame-time figures, one per line;
+                                  on the main scene the autopilot plays, 1/60 s of game a frame;
+                                  seeded 1 unless --seed says otherwise
+          --bench-speed S         the run's speed under --bench on the main scene (default: the top, {RunTuning.TopSpeed:0})
+          --autoplay              the game plays itself: menu, runs, game overs, restarts
+          --record FILE           write a replay of this launch: seed, frame times, input
+          --replay FILE           play a replay back, in a scratch data folder
           --demo NAME             a scripted moment, played in its own scene and, unless --data-dir
                                   is given, in a scratch data folder that goes when the game closes:
         {List(DemoRegistry.Names)}
-          --data-dir DIR          where settings are kept (default: the user's data folder)
+          --data-dir DIR          where settings are kept (default: the user's data folder);
+                                  one game at a time per folder
           --channel NAME          the distribution channel the host reports (default: Oppo)
           --social-url URL        share the friends' board of the leaderboard server at URL (http or
                                   https), remembered for later launches; "local" goes back to the
@@ -37,7 +48,8 @@ public sealed class DesktopOptions
                                   the stored "UseOnlineTime" setting, off unless set)
           --online-time-url URL   the time service (default: the stored "OnlineTimeUrl" setting)
           --seed N                seed the random generator, so a run replays exactly
-          --width W, --height H   window size in pixels (default 1280×720)
+          --width W, --height H   window size in pixels (default 1280×720; at most 16384,
+                                  and no larger than the display)
           --fullscreen            start full screen (F11 toggles; the settings remember it)
           --lang zh|en            the language for this launch (default: the setting, else zh)
           --msaa                  4× multisample anti-aliasing (costly on software GL)
@@ -47,6 +59,15 @@ public sealed class DesktopOptions
         """;
 
     public string? Scene { get; private set; }
+
+    /// <summary>The speed a main-scene benchmark holds the run at; null when not benchmarking the main scene.</summary>
+    public float? BenchSpeed { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public string? RecordPath { get; private set; }
+
+    public string? ReplayPath { get; private set; }
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
@@ -111,7 +132,7 @@ public sealed class DesktopOptions
 
     public bool Fullscreen { get; private set; }
 
-    /// <summary>--width or --height was given: the remembered window size is not used.</summary>
+    /// <summary>--width or --height was given: the remembered window size is not used, and the size is held to the display's.</summary>
     public bool SizeGiven { get; private set; }
 
     /// <summary>The --lang for this launch, or null for the stored setting.</summary>
@@ -131,6 +152,14 @@ public sealed class DesktopOptions
 
     /// <summary>The frames the run lasts: the benchmark's, else <see cref="Frames"/>.</summary>
     public int? FrameLimit => BenchFrames ?? Frames;
+
+    /// <summary>A copy with <see cref="Seed"/> set.</summary>
+    public DesktopOptions WithSeed(int seed)
+    {
+        var copy = (DesktopOptions)MemberwiseClone();
+        copy.Seed = seed;
+        return copy;
+    }
 
     /// <summary>Reads <paramref name="args"/>; throws <see cref="OptionsException"/> with a message for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -162,11 +191,26 @@ public sealed class DesktopOptions
                 case "--bench":
                     options.BenchFrames = Integer(args, ref i, 10);
                     break;
+                case "--bench-speed":
+                    options.BenchSpeed = Integer(args, ref i, (int)RunTuning.StartSpeed);
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--record":
+                    options.RecordPath = Value(args, ref i);
+                    break;
+                case "--replay":
+                    options.ReplayPath = Value(args, ref i);
+                    break;
                 case "--demo":
                     options.Demo = Value(args, ref i);
                     break;
                 case "--data-dir":
                     options.DataDir = Value(args, ref i);
+                    // An empty value would quietly fall back to the player's own folder.
+                    if (string.IsNullOrWhiteSpace(options.DataDir))
+                        throw new OptionsException("--data-dir needs a folder, not an empty or blank value.");
                     break;
                 case "--channel":
                     options.Channel = Value(args, ref i);
@@ -189,11 +233,11 @@ public sealed class DesktopOptions
                     options.Seed = Integer(args, ref i, int.MinValue);
                     break;
                 case "--width":
-                    options.Width = Integer(args, ref i, 320);
+                    options.Width = Integer(args, ref i, 320, MaxWindowSide);
                     options.SizeGiven = true;
                     break;
                 case "--height":
-                    options.Height = Integer(args, ref i, 240);
+                    options.Height = Integer(args, ref i, 240, MaxWindowSide);
                     options.SizeGiven = true;
                     break;
                 case "--lang":
@@ -241,6 +285,16 @@ public sealed class DesktopOptions
             throw new OptionsException($"--online-time-url needs an http or https address, not '{url}'.");
         if (BenchFrames is not null && Frames is not null)
             throw new OptionsException("--bench N already sets the number of frames; drop --frames.");
+        if (BenchSpeed is not null && BenchFrames is null)
+            throw new OptionsException("--bench-speed needs --bench N.");
+        if (BenchSpeed > RunTuning.TopSpeed)
+            throw new OptionsException($"--bench-speed must be at most the top speed, {RunTuning.TopSpeed:0}, not {BenchSpeed}.");
+        if (RecordPath is not null && ReplayPath is not null)
+            throw new OptionsException("--record and --replay cannot go together.");
+        if (RecordPath is not null && (Demo is not null || BenchFrames is not null))
+            throw new OptionsException("--record keeps only a player's input: a --demo or a --bench steers the game by other means.");
+        if (ReplayPath is not null && (Demo is not null || Scene is not null || Seed is not null || Autoplay))
+            throw new OptionsException("--replay brings its own scene, seed and input; drop --scene, --demo, --seed and --autoplay.");
         if (Scene is not null && !SceneCatalog.Names.Contains(Scene))
             throw new OptionsException($"There is no scene '{Scene}' (known: {string.Join(", ", SceneCatalog.Names)}).");
         if (SocialUrl is not null && SocialUrl != LocalBoard && !Zariven.Game.Host.ServerSocialService.IsServerAddress(SocialUrl))
@@ -288,7 +342,7 @@ public sealed class DesktopOptions
         return args[++i];
     }
 
-    private static int Integer(IReadOnlyList<string> args, ref int i, int min)
+    private static int Integer(IReadOnlyList<string> args, ref int i, int min, int max = int.MaxValue)
     {
         var name = args[i];
         var text = Value(args, ref i);
@@ -296,6 +350,8 @@ public sealed class DesktopOptions
             throw new OptionsException($"{name} needs a whole number, not '{text}'.");
         if (value < min)
             throw new OptionsException($"{name} must be at least {min}, not {value}.");
+        if (value > max)
+            throw new OptionsException($"{name} must be at most {max}, not {value}.");
         return value;
     }
 }

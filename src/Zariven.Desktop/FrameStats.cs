@@ -1,55 +1,120 @@
+using System.Globalization;
+
 namespace Zariven.Desktop;
 
 /// <summary>
-/// The frame-time benchmark's figures: frame durations, draw calls and managed allocation over
-/// the frames after a warm-up (the first tenth, at least five), when caches are filled.
+/// The frame-time benchmark's figures over the frames after a warm-up (the first tenth, at least
+/// five), when caches are filled: frame-time percentiles and their ratio to the floor (an empty
+/// frame cleared and presented in the same window), where the time went, draw calls, triangles,
+/// managed allocation, collections by generation and the process's resident memory. Printed one
+/// figure a line, "name value", so a script can read them.
 /// </summary>
 internal sealed class FrameStats
 {
-    private readonly double[] _milliseconds;
+    private readonly FrameSample[] _samples;
+    private readonly double[] _sorted;
     private readonly int _warmUp;
     private int _count;
-    private long _drawCalls;
     private long _allocatedAtWarmUp;
     private long _allocatedAtEnd;
+    private readonly int[] _collectionsAtWarmUp = new int[3];
+    private readonly int[] _collectionsAtEnd = new int[3];
 
     public FrameStats(int frames)
     {
-        _milliseconds = new double[frames];
+        _samples = new FrameSample[frames];
+        _sorted = new double[frames];
         _warmUp = Math.Max(frames / 10, 5);
     }
 
-    public bool IsComplete => _count == _milliseconds.Length;
+    public bool IsComplete => _count == _samples.Length;
+
+    /// <summary>The p50 of an empty frame in the same window; 0 when not measured.</summary>
+    public double FloorMs { get; set; }
+
+    /// <summary>Seconds from process start to the first drawn frame; 0 when not known.</summary>
+    public double FirstFrameSeconds { get; set; }
 
     /// <summary>Call once per frame, after it has been drawn.</summary>
-    public void Record(double milliseconds, int drawCalls)
+    public void Record(in FrameSample sample)
     {
         if (IsComplete)
             return;
-        _milliseconds[_count++] = milliseconds;
+        _samples[_count++] = sample;
         if (_count == _warmUp)
+        {
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-        if (_count > _warmUp)
-            _drawCalls += drawCalls;
+            Collections(_collectionsAtWarmUp);
+        }
         if (IsComplete)
+        {
             _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+            Collections(_collectionsAtEnd);
+        }
     }
 
-    /// <summary>The three report lines: frame time percentiles, draw calls, allocation.</summary>
     public void Print(TextWriter output)
     {
         var measured = _count - _warmUp;
-        if (measured <= 0)
+        if (measured <= 0 || !IsComplete)
         {
-            output.WriteLine($"bench: only {_count} frames ran, fewer than the {_warmUp} of warm-up");
+            output.WriteLine($"bench: only {_count} frames ran, fewer than the {_samples.Length} asked for (of which {_warmUp} warm-up)");
             return;
         }
-        var times = _milliseconds[_warmUp.._count];
-        Array.Sort(times);
-        output.WriteLine($"frame time ms: p50 {Percentile(times, 0.50):F2}  p95 {Percentile(times, 0.95):F2}  p99 {Percentile(times, 0.99):F2}  ({measured} frames after {_warmUp} warm-up)");
-        output.WriteLine($"draw calls per frame: {_drawCalls / (double)measured:F1}");
-        output.WriteLine($"managed bytes allocated per frame: {(_allocatedAtEnd - _allocatedAtWarmUp) / (double)measured:F1}");
+        var samples = _samples.AsSpan(_warmUp, measured);
+        var times = _sorted.AsSpan(0, measured);
+        for (var i = 0; i < measured; i++)
+            times[i] = samples[i].TotalMs;
+        times.Sort();
+        var p50 = Percentile(times, 0.50);
+        Line(output, "frames", measured);
+        Line(output, "warmup_frames", _warmUp);
+        Line(output, "floor_p50_ms", FloorMs);
+        Line(output, "frame_p50_ms", p50);
+        Line(output, "frame_p95_ms", Percentile(times, 0.95));
+        Line(output, "frame_p99_ms", Percentile(times, 0.99));
+        Line(output, "frame_max_ms", times[^1]);
+        Line(output, "ratio_p50_to_floor", FloorMs > 0 ? p50 / FloorMs : 0);
+        Line(output, "update_ms", Mean(samples, static s => s.UpdateMs));
+        Line(output, "update_p99_ms", PercentileOf(samples, times, static s => s.UpdateMs, 0.99));
+        Line(output, "pilot_ms", Mean(samples, static s => s.PilotMs));
+        Line(output, "draw_list_ms", Mean(samples, static s => s.ListMs));
+        Line(output, "gl_submit_ms", Mean(samples, static s => s.SubmitMs));
+        Line(output, "present_ms", Mean(samples, static s => s.PresentMs));
+        Line(output, "draw_calls", Mean(samples, static s => s.DrawCalls));
+        Line(output, "triangles", Mean(samples, static s => s.Triangles));
+        Line(output, "alloc_bytes_per_frame", (_allocatedAtEnd - _allocatedAtWarmUp) / (double)measured);
+        for (var g = 0; g < 3; g++)
+            Line(output, $"gc_gen{g}", _collectionsAtEnd[g] - _collectionsAtWarmUp[g]);
+        Line(output, "rss_mb", Environment.WorkingSet / (1024.0 * 1024.0));
+        Line(output, "first_frame_s", FirstFrameSeconds);
     }
 
-    private static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    private static void Line(TextWriter output, string name, double value) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench.{name} {value:0.###}"));
+
+    private static void Collections(int[] into)
+    {
+        for (var g = 0; g < into.Length; g++)
+            into[g] = GC.CollectionCount(g);
+    }
+
+    private static double Mean(ReadOnlySpan<FrameSample> samples, Func<FrameSample, double> figure)
+    {
+        var sum = 0.0;
+        foreach (var sample in samples)
+            sum += figure(sample);
+        return sum / samples.Length;
+    }
+
+    // Sorts a figure into the scratch span (the frame times are read before this is called).
+    private static double PercentileOf(ReadOnlySpan<FrameSample> samples, Span<double> scratch, Func<FrameSample, double> figure, double p)
+    {
+        for (var i = 0; i < samples.Length; i++)
+            scratch[i] = figure(samples[i]);
+        scratch.Sort();
+        return Percentile(scratch, p);
+    }
+
+    private static double Percentile(ReadOnlySpan<double> sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 }

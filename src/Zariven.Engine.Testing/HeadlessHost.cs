@@ -15,7 +15,11 @@ public sealed class HeadlessHost : IDisposable
     private readonly TextWriter? _previousWriter;
     private Exception? _unraised;
 
-    public HeadlessHost(RuntimeOptions? options = null, float frameTime = 1f / 60f, bool echoLog = false)
+    /// <param name="inputThrough">
+    /// What the runtime reads its input from, given the scripted source: a recorder around it, or a
+    /// replay in its place. Without it the runtime reads the scripted source.
+    /// </param>
+    public HeadlessHost(RuntimeOptions? options = null, float frameTime = 1f / 60f, bool echoLog = false, Func<ScriptedInputSource, IInputSource>? inputThrough = null)
     {
         ProcessState.Reset();
         _previousWriter = Engine.Log.Writer;
@@ -26,7 +30,7 @@ public sealed class HeadlessHost : IDisposable
         Audio = options?.Audio as RecordingAudioBackend ?? new RecordingAudioBackend();
         Runtime = new Runtime(new RuntimeOptions
         {
-            Input = Input,
+            Input = inputThrough?.Invoke(Input) ?? Input,
             Audio = Audio,
             Settings = options?.Settings,
             Calendar = options?.Calendar,

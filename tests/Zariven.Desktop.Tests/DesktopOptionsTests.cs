@@ -38,7 +38,7 @@ public class DesktopOptionsTests
         Assert.Equal((1280, 720), (options.Width, options.Height));
         Assert.Equal("Oppo", options.Channel);
         Assert.Null(options.SocialUrl);
-        Assert.False(options.Fullscreen || options.Mute || options.Msaa || options.SmoothEdges || options.ShowHelp);
+        Assert.False(options.Fullscreen || options.Mute || options.Msaa || options.SmoothEdges || options.ShowHelp || options.SizeGiven);
     }
 
     [Theory]
@@ -48,11 +48,21 @@ public class DesktopOptionsTests
     [InlineData("whole number, not 'ten'", "--frames", "ten")]
     [InlineData("at least 1, not 0", "--frames", "0")]
     [InlineData("at least 320", "--width", "100")]
+    [InlineData("--width must be at most 16384, not 16385", "--width", "16385")]
+    [InlineData("--height must be at most 16384, not 99999", "--height", "99999")]
+    [InlineData("--data-dir needs a folder, not an empty or blank value", "--data-dir", "")]
+    [InlineData("--data-dir needs a folder, not an empty or blank value", "--data-dir", " \t ")]
     [InlineData("--lang takes zh or en, not 'fr'", "--lang", "fr")]
     [InlineData("needs --screenshot", "--screenshot-frame", "3")]
     [InlineData("needs --frames", "--screenshot", "a.png")]
     [InlineData("beyond the last frame (10)", "--frames", "10", "--screenshot", "a.png", "--screenshot-frame", "11")]
     [InlineData("drop --frames", "--bench", "100", "--frames", "10")]
+    [InlineData("--bench-speed needs --bench N", "--bench-speed", "24")]
+    [InlineData("at least 10, not 9", "--bench", "100", "--bench-speed", "9")]
+    [InlineData("at most the top speed, 38, not 39", "--bench", "100", "--bench-speed", "39")]
+    [InlineData("cannot go together", "--record", "a.zrp", "--replay", "b.zrp")]
+    [InlineData("drop --scene", "--replay", "b.zrp", "--seed", "3")]
+    [InlineData("steers the game by other means", "--record", "a.zrp", "--demo", "cruise")]
     [InlineData("needs --screenshot PATH and --frames N", "--frames", "10", "--screenshot-every", "2")]
     [InlineData("needs --screenshot PATH and --frames N", "--screenshot", "a.png", "--screenshot-frame", "3", "--screenshot-every", "2")]
     [InlineData("cannot be given together", "--frames", "10", "--screenshot", "a.png", "--screenshot-frame", "3", "--screenshot-every", "2")]

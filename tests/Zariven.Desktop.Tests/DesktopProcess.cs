@@ -24,37 +24,63 @@ internal static class DesktopProcess
 
     public static (int ExitCode, string Output, string Errors) Run(params string[] args)
     {
-        if (!File.Exists(AssemblyPath))
-            throw new FileNotFoundException($"The desktop executable was not built at {AssemblyPath}.");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(AssemblyPath);
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
         // Each run keeps its settings to itself.
         var dataDir = Directory.CreateTempSubdirectory("zariven-test-");
-        start.Environment["ZARIVEN_DATA_DIR"] = dataDir.FullName;
         try
         {
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-            {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"The desktop did not finish within 90 s: {string.Join(' ', args)}");
-            }
-            return (process.ExitCode, output.Result, errors.Result);
+            return RunIn(new Dictionary<string, string?> { ["ZARIVEN_DATA_DIR"] = dataDir.FullName }, unprivileged: false, args);
         }
         finally
         {
             dataDir.Delete(recursive: true);
         }
     }
+
+    /// <summary>
+    /// Runs the desktop with <paramref name="environment"/> set (a null value removes the variable);
+    /// <paramref name="unprivileged"/> runs it as the user "nobody" when the tests run as root, for
+    /// whom no file permission would otherwise hold.
+    /// </summary>
+    public static (int ExitCode, string Output, string Errors) RunIn(IReadOnlyDictionary<string, string?> environment, bool unprivileged, params string[] args)
+    {
+        if (!File.Exists(AssemblyPath))
+            throw new FileNotFoundException($"The desktop executable was not built at {AssemblyPath}.");
+        var asNobody = unprivileged && Environment.IsPrivilegedProcess;
+        var start = new ProcessStartInfo(asNobody ? "setpriv" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (asNobody)
+        {
+            foreach (var arg in new[] { $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "dotnet" })
+                start.ArgumentList.Add(arg);
+            start.Environment["HOME"] = Path.GetTempPath();
+        }
+        start.ArgumentList.Add(AssemblyPath);
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop did not finish within 90 s: {string.Join(' ', args)}");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>The user id <see cref="RunIn"/> runs an unprivileged desktop as, when the tests run as root.</summary>
+    public const int Nobody = 65534;
 }
 
 /// <summary>A test that needs a display; skipped, with the reason, where there is none.</summary>

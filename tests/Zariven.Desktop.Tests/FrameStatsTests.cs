@@ -1,33 +1,57 @@
+using System.Globalization;
+
 namespace Zariven.Desktop.Tests;
 
 public class FrameStatsTests
 {
-    [Fact]
-    public void Percentiles_leave_out_the_warm_up_and_draw_calls_are_averaged()
-    {
-        // 110 frames: the first 11 (a tenth) are warm-up and slow; then 1 … 99 ms in order.
-        var stats = new FrameStats(110);
-        for (var i = 0; i < 11; i++)
-            stats.Record(500.0, drawCalls: 1000);
-        for (var i = 1; i <= 99; i++)
-            stats.Record(i, drawCalls: i % 2 == 0 ? 40 : 60);
+    private static FrameSample Frame(double ms, int drawCalls, double updateMs = 0) =>
+        new(ms, updateMs, 0, 0, 0, 0, drawCalls, drawCalls * 100);
 
+    private static Dictionary<string, double> Figures(FrameStats stats)
+    {
         var output = new StringWriter();
         stats.Print(output);
-        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-
-        Assert.True(stats.IsComplete);
-        Assert.Equal(3, lines.Length);
-        Assert.StartsWith("frame time ms: p50 50.00  p95 95.00  p99 99.00  (99 frames after 11 warm-up)", lines[0]);
-        Assert.StartsWith("draw calls per frame: 50.", lines[1]);
-        Assert.StartsWith("managed bytes allocated per frame: ", lines[2]);
+        var figures = new Dictionary<string, double>();
+        foreach (var line in output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = line.Split(' ');
+            Assert.Equal(2, parts.Length);
+            Assert.StartsWith("bench.", parts[0]);
+            figures.Add(parts[0]["bench.".Length..], double.Parse(parts[1], CultureInfo.InvariantCulture));
+        }
+        return figures;
     }
 
     [Fact]
-    public void A_run_shorter_than_its_warm_up_says_so_instead_of_printing_figures()
+    public void Percentiles_leave_out_the_warm_up_and_every_figure_is_one_name_value_line()
+    {
+        // 110 frames: the first 11 (a tenth) are warm-up and slow; then 1 … 99 ms in order.
+        var stats = new FrameStats(110) { FloorMs = 2.0 };
+        for (var i = 0; i < 11; i++)
+            stats.Record(Frame(500.0, drawCalls: 1000, updateMs: 400));
+        for (var i = 1; i <= 99; i++)
+            stats.Record(Frame(i, drawCalls: i % 2 == 0 ? 40 : 60, updateMs: i / 100.0));
+
+        var figures = Figures(stats);
+
+        Assert.True(stats.IsComplete);
+        Assert.Equal(99, figures["frames"]);
+        Assert.Equal(11, figures["warmup_frames"]);
+        Assert.Equal((50, 95, 99, 99), (figures["frame_p50_ms"], figures["frame_p95_ms"], figures["frame_p99_ms"], figures["frame_max_ms"]));
+        Assert.Equal(25, figures["ratio_p50_to_floor"]);
+        Assert.Equal(0.5, figures["update_ms"], 3);
+        Assert.Equal(0.99, figures["update_p99_ms"], 3);
+        Assert.InRange(figures["draw_calls"], 49.9, 50.3);
+        Assert.InRange(figures["triangles"], 4990, 5030);
+        foreach (var name in new[] { "alloc_bytes_per_frame", "gc_gen0", "gc_gen1", "gc_gen2", "rss_mb", "gl_submit_ms", "draw_list_ms", "present_ms", "pilot_ms" })
+            Assert.True(figures.ContainsKey(name), name);
+    }
+
+    [Fact]
+    public void A_run_shorter_than_asked_says_so_instead_of_printing_figures()
     {
         var stats = new FrameStats(100);
-        stats.Record(5.0, 10);
+        stats.Record(Frame(5.0, 10));
 
         var output = new StringWriter();
         stats.Print(output);

@@ -48,8 +48,8 @@ public sealed class RenderTests : IDisposable
     [InlineData(1280, 540)]
     public void The_runs_score_and_pause_button_stand_inside_the_window_at_any_shape(int width, int height)
     {
-        // Few frames: the window measures real time, and on a loaded machine twenty slow frames can run
-        // the runner into the first block, which hides the HUD.
+        // A fixed frame time: on a loaded machine a few slow real frames could run the runner into the
+        // first block, whose game-over panel hides the HUD.
         var (image, _) = Shoot("main", width, height, frames: 6);
         var scale = height / 720f;
 
@@ -116,7 +116,7 @@ public sealed class RenderTests : IDisposable
     {
         var path = Path.Combine(_folder, $"{scene}-{width}x{height}.png");
         var run = DesktopProcess.Run("--scene", scene, "--frames", frames.ToString(), "--screenshot", path,
-            "--width", width.ToString(), "--height", height.ToString(), "--mute", "--seed", "1");
+            "--width", width.ToString(), "--height", height.ToString(), "--mute", "--seed", "1", "--frame-time", "17");
         Assert.True(run.ExitCode == 0, $"the desktop exited with {run.ExitCode}:\n{run.Errors}");
         return (PngImage.Load(path), run.Errors);
     }

@@ -12,11 +12,12 @@ public sealed class GameHost : IDisposable
     /// <summary>The date and time the calendar starts at: a Saturday morning, far from any month's end.</summary>
     public static readonly DateTime Today = new(2026, 3, 14, 10, 30, 0, DateTimeKind.Local);
 
-    /// <param name="settings">A settings store to keep, e.g. one on disk to start again from; an empty one in memory by default.</param>
-    public GameHost(string? scene = MainScene.Name, int seed = 1234, ManualCalendarClock? calendar = null, ISettingsStore? settings = null)
+    /// <param name="settings">The settings store; a fresh one in memory when null.</param>
+    /// <param name="inputThrough">What the game reads its input from, given the scripted source (see <see cref="HeadlessHost"/>).</param>
+    public GameHost(string? scene = MainScene.Name, int seed = 1234, ManualCalendarClock? calendar = null, ISettingsStore? settings = null, Func<ScriptedInputSource, IInputSource>? inputThrough = null)
     {
         Calendar = calendar ?? new ManualCalendarClock(Today);
-        Host = new HeadlessHost(new RuntimeOptions { Calendar = Calendar, Settings = settings });
+        Host = new HeadlessHost(new RuntimeOptions { Calendar = Calendar, Settings = settings }, inputThrough: inputThrough);
         Random.Seed(seed);
         GameScenes.Register(Host.Runtime.Scenes);
         if (scene is not null)

@@ -67,7 +67,7 @@ internal sealed unsafe class MeshCache : IDisposable
         if (count > ushort.MaxValue + 1)
             throw new InvalidOperationException($"Mesh '{mesh.Name}' has {count} vertices; raylib indexes at most 65 536. Split it (StaticGeometry.Bake does).");
         var gpu = new RlMesh { VertexCount = count, TriangleCount = mesh.TriangleCount };
-        // raylib frees these with its own allocator in UnloadMesh.
+        // Allocated with raylib's allocator, which frees them once uploaded.
         gpu.Vertices = Alloc<float>(count * 3);
         gpu.Normals = Alloc<float>(count * 3);
         gpu.TexCoords = Alloc<float>(count * 2);
@@ -99,7 +99,23 @@ internal sealed unsafe class MeshCache : IDisposable
             gpu.Indices[t + 2] = (ushort)indices[t + 1];
         }
         Raylib.UploadMesh(ref gpu, false);
+        FreeCpuCopy(ref gpu);
         return gpu;
+    }
+
+    // A static mesh is drawn from its GPU buffers, so raylib's copy of the vertices in RAM (36 bytes
+    // a vertex) can go; UnloadMesh skips the nulls, and a changed mesh is uploaded afresh from the
+    // engine's. The indices stay: DrawMesh tells an indexed mesh by them.
+    private static void FreeCpuCopy(ref RlMesh gpu)
+    {
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.TexCoords);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
+        gpu.Colors = null;
     }
 
     private static T* Alloc<T>(int count) where T : unmanaged => (T*)Raylib.MemAlloc((uint)(Math.Max(count, 1) * sizeof(T)));

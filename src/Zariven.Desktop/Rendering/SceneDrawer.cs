@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zariven.Engine;
@@ -38,12 +39,21 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Draw calls of the last frame: meshes plus sky rectangles.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Stopwatch ticks the last frame spent gathering its draw list.</summary>
+    public long ListTicks { get; private set; }
+
     public void Draw(Runtime runtime, int width, int height)
     {
         _meshes.BeginFrame();
         var aspect = width / (float)Math.Max(height, 1);
+        var started = Stopwatch.GetTimestamp();
         var hasCamera = _list.Collect(runtime, aspect);
+        ListTicks = Stopwatch.GetTimestamp() - started;
         DrawCalls = 0;
+        Triangles = 0;
         if (!hasCamera)
         {
             DrawCalls += SkyDrawer.Draw(null, width, height);
@@ -171,5 +181,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (material.DoubleSided)
             Rlgl.EnableBackfaceCulling();
         DrawCalls++;
+        Triangles += item.Mesh.TriangleCount;
     }
 }

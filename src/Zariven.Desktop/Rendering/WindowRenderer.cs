@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Zariven.Desktop.Ui;
 using Zariven.Engine;
@@ -27,11 +28,18 @@ internal sealed class WindowRenderer : IRenderBackend
     /// <summary>Draw calls of the last frame, world and UI together.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the world's meshes drawn in the last frame.</summary>
+    public int Triangles => _scene.Triangles;
+
+    /// <summary>Stopwatch ticks of the last frame: gathering the draw list, handing world and UI to GL, and the swap.</summary>
+    public (long List, long Submit, long Present) LastTicks { get; private set; }
+
     /// <summary>Where the next frame is saved once drawn; cleared after the save.</summary>
     public string? CapturePath { get; set; }
 
     public void DrawFrame(Runtime runtime)
     {
+        var started = Stopwatch.GetTimestamp();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
@@ -56,6 +64,16 @@ internal sealed class WindowRenderer : IRenderBackend
             Screenshot.Save(path);
             CapturePath = null;
         }
+        var submitted = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        LastTicks = (_scene.ListTicks, submitted - started - _scene.ListTicks, Stopwatch.GetTimestamp() - submitted);
+    }
+
+    /// <summary>An empty frame: the same clearing and presenting with nothing drawn, the floor every frame stands on.</summary>
+    public static void DrawEmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.EndDrawing();
     }
 

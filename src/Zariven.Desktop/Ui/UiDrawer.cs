@@ -27,6 +27,8 @@ internal sealed class UiDrawer : IDisposable
     public UiDrawer(UiFont font, TextureCache textures)
     {
         _font = font;
+        if (font.WhiteUv is { } white)
+            _painter.UseWhiteTexel(font.Texture.Id, white);
         _textures = textures;
     }
 
@@ -106,8 +108,8 @@ internal sealed class UiDrawer : IDisposable
         var sprite = image.Sprite;
         var texture = _painter.WhiteTexture;
         // The sprite's pixel rectangle as GL texture coordinates: v runs up from the texture's bottom row.
-        var uvMin = Vector2.Zero;
-        var uvMax = Vector2.One;
+        var uvMin = _painter.WhiteUv;
+        var uvMax = _painter.WhiteUv;
         if (sprite is not null)
         {
             texture = _textures.Get(sprite.Texture).Id;

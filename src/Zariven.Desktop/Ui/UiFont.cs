@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Zariven.Engine;
@@ -30,6 +31,7 @@ internal sealed unsafe class UiFont : IDisposable
         _font = Raylib.LoadFontEx(fontPath, RasterSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(_font) || _font.GlyphCount != codepoints.Length)
             throw new InvalidOperationException($"raylib could not load {fontPath} ({_font.GlyphCount} of {codepoints.Length} glyphs).");
+        WhiteUv = FindWhiteTexel(_font.Texture);
         var texture = _font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         _font.Texture = texture;
@@ -40,6 +42,37 @@ internal sealed unsafe class UiFont : IDisposable
     }
 
     public Raylib_cs.Texture2D Texture => _font.Texture;
+
+    /// <summary>
+    /// The GL texture coordinate of a white texel in the atlas (raylib leaves a 3×3 white square in
+    /// its bottom-right corner), so solid shapes can be drawn with the text's texture and one batch
+    /// holds both; null when the atlas has none.
+    /// </summary>
+    public Vector2? WhiteUv { get; }
+
+    private static Vector2? FindWhiteTexel(Raylib_cs.Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        try
+        {
+            var (x, y) = (image.Width - 2, image.Height - 2);
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    var c = Raylib.GetImageColor(image, x + dx, y + dy);
+                    if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255)
+                        return null;
+                }
+            }
+            // The middle texel's centre, so filtering blends only white.
+            return new Vector2((x + 0.5f) / image.Width, (y + 0.5f) / image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 
     /// <summary>The size glyph metrics are in: a line of text is this tall before scaling.</summary>
     public int BaseSize => _font.BaseSize;

@@ -13,13 +13,27 @@ namespace Zariven.Desktop.Ui;
 /// </summary>
 internal sealed class UiPainter
 {
-    private readonly uint _white = Rlgl.GetTextureIdDefault();
+    private uint _white = Rlgl.GetTextureIdDefault();
+    private Vector2 _whiteUv = new(0.5f, 0.5f);
     private uint _texture;
     private DrawMode? _mode;
     private int _screenHeight;
     private Rect? _clip;
 
     public uint WhiteTexture => _white;
+
+    /// <summary>Where in <see cref="WhiteTexture"/> it is white: a solid colour samples only there.</summary>
+    public Vector2 WhiteUv => _whiteUv;
+
+    /// <summary>
+    /// Draws solid shapes with a white texel of <paramref name="texture"/> (the font atlas): the text,
+    /// the panels and the plain images then share one texture, and one draw holds them all.
+    /// </summary>
+    public void UseWhiteTexel(uint texture, Vector2 uv)
+    {
+        _white = texture;
+        _whiteUv = uv;
+    }
 
     /// <summary>Draw calls since <see cref="Begin"/>: texture changes and clip changes.</summary>
     public int DrawCalls { get; private set; }
@@ -78,7 +92,7 @@ internal sealed class UiPainter
         Rlgl.End();
     }
 
-    public void Solid(Rect rect, RlColor color) => Quad(rect, _white, Vector2.Zero, Vector2.One, color);
+    public void Solid(Rect rect, RlColor color) => Quad(rect, _white, _whiteUv, _whiteUv, color);
 
     /// <summary>
     /// A fan of triangles from <paramref name="center"/> through the <paramref name="rim"/> points in
@@ -100,7 +114,11 @@ internal sealed class UiPainter
         Rlgl.End();
     }
 
-    /// <summary>A solid box with corners rounded by <paramref name="radius"/> pixels.</summary>
+    /// <summary>
+    /// A solid box with corners rounded by <paramref name="radius"/> pixels, drawn as quads with the
+    /// white texel, so it joins the draw of the text around it: three bands, and each corner a fan
+    /// whose triangles are quads with a doubled corner.
+    /// </summary>
     public void Rounded(Rect rect, float radius, RlColor color)
     {
         var shorter = MathF.Min(rect.Width, rect.Height);
@@ -109,13 +127,51 @@ internal sealed class UiPainter
             Solid(rect, color);
             return;
         }
-        // raylib sets its own mode and texture for this: count it as a change, then track afresh.
-        if (_mode != DrawMode.Triangles || _texture != Raylib.GetShapesTexture().Id)
-            DrawCalls++;
-        var top = _screenHeight - rect.YMax;
-        Raylib.DrawRectangleRounded(new Rectangle(rect.X, top, rect.Width, rect.Height), MathF.Min(1f, 2f * radius / shorter), 0, color);
-        Forget();
+        var r = MathF.Min(radius, shorter / 2f);
+        var segments = Math.Clamp((int)(r / 3f), 3, 12);
+        Reserve(4 * (3 + 4 * segments));
+        Begin(DrawMode.Quads, _white);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.TexCoord2f(_whiteUv.X, _whiteUv.Y);
+        var (x0, y0, x1, y1) = (rect.X, rect.Y, rect.XMax, rect.YMax);
+        Band(x0 + r, y0, x1 - r, y1);
+        Band(x0, y0 + r, x0 + r, y1 - r);
+        Band(x1 - r, y0 + r, x1, y1 - r);
+        Corner(new Vector2(x1 - r, y1 - r), r, 0f, segments);
+        Corner(new Vector2(x0 + r, y1 - r), r, 90f, segments);
+        Corner(new Vector2(x0 + r, y0 + r), r, 180f, segments);
+        Corner(new Vector2(x1 - r, y0 + r), r, 270f, segments);
+        Rlgl.End();
     }
+
+    // One axis-aligned quad in engine pixels, counter-clockwise as the screen shows it.
+    private void Band(float x0, float y0, float x1, float y1)
+    {
+        if (x1 <= x0 || y1 <= y0)
+            return;
+        Point(new Vector2(x0, y1));
+        Point(new Vector2(x0, y0));
+        Point(new Vector2(x1, y0));
+        Point(new Vector2(x1, y1));
+    }
+
+    private void Corner(Vector2 center, float radius, float fromDegrees, int segments)
+    {
+        var step = 90f / segments * Mathf.Deg2Rad;
+        var from = fromDegrees * Mathf.Deg2Rad;
+        for (var i = 0; i < segments; i++)
+        {
+            var (s0, c0) = MathF.SinCos(from + step * i);
+            var (s1, c1) = MathF.SinCos(from + step * (i + 1));
+            Point(center);
+            Point(center + new Vector2(c0, s0) * radius);
+            Point(center + new Vector2(c1, s1) * radius);
+            Point(center + new Vector2(c1, s1) * radius);
+        }
+    }
+
+    private void Point(Vector2 point) => Rlgl.Vertex2f(point.X, _screenHeight - point.Y);
 
     // A full batch is drawn and restarted with raylib's default texture: the current one must be set again.
     private void Reserve(int vertices)

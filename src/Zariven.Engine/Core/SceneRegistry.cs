@@ -18,6 +18,9 @@ public sealed class SceneRegistry
     /// <summary>The scene that the next frame will load, or null.</summary>
     public string? PendingScene => _pending;
 
+    /// <summary>Raised when the old scene's objects are gone and the new one's builder is about to run (a recorder seeds the generator here, before the builder draws from it).</summary>
+    public event Action<string>? SceneLoading;
+
     /// <summary>Raised after a scene's builder ran (the host uses it to reset its per-scene caches).</summary>
     public event Action<string>? SceneLoaded;
 
@@ -67,6 +70,7 @@ public sealed class SceneRegistry
         _runtime.DestroySceneObjects();
         ActiveScene = name;
         LoadCount++;
+        SceneLoading?.Invoke(name);
         _builders[name]();
         SceneLoaded?.Invoke(name);
     }

@@ -54,6 +54,12 @@ public sealed class InputSample
     /// <summary>The key went up at least once since the previous poll.</summary>
     public void MarkKeyReleased(KeyCode key) => _keyReleased[Slot(key)] = true;
 
+    /// <summary>Some key went down since the previous poll.</summary>
+    public bool AnyKeyPressed() => Array.IndexOf(_keyPressed, true) >= 0;
+
+    /// <summary>Some key is held, went down or went up since the previous poll.</summary>
+    public bool AnyKeyActivity() => Array.IndexOf(_keyHeld, true) >= 0 || AnyKeyPressed() || Array.IndexOf(_keyReleased, true) >= 0;
+
     internal bool WasKeyPressed(int slot) => _keyPressed[slot];
 
     internal bool WasKeyReleased(int slot) => _keyReleased[slot];
@@ -62,6 +68,21 @@ public sealed class InputSample
 
     /// <summary>The characters typed since the previous poll, in order (letters as the layout and shift give them; no control keys).</summary>
     public string TypedText { get; set; } = "";
+
+    /// <summary>No key held, pressed or released: the keyboard as if untouched since the previous poll.</summary>
+    public void ClearKeys()
+    {
+        Array.Clear(_keyHeld);
+        Array.Clear(_keyPressed);
+        Array.Clear(_keyReleased);
+    }
+
+    internal void SetKeyState(int slot, bool held, bool pressed, bool released)
+    {
+        _keyHeld[slot] = held;
+        _keyPressed[slot] = pressed;
+        _keyReleased[slot] = released;
+    }
 
     internal void ClearSincePoll()
     {

@@ -145,6 +145,13 @@ public sealed class RenderList
             var invDist2 = 1f / (dist * dist);
             center += bend * (MathF.Max(center.Z, 0f) * MathF.Max(center.Z, 0f) * invDist2);
             radius += bend.Length() * (zFar * zFar - zNear * zNear) * invDist2;
+            // Wholly past the fog's end a part is drawn in the fog's colour alone, which the sky behind it already is.
+            if (material.TryGetColor(Material.FogColorProperty, out _))
+            {
+                var fogEnd = material.TryGetFloat(Material.FogEndProperty, out var end) ? end : _far;
+                if (center.Length() - radius > fogEnd)
+                    return false;
+            }
         }
         return IsInsideSlab(center.X, center.Z, radius, _tanHalfX) && IsInsideSlab(center.Y, center.Z, radius, _tanHalfY);
     }

@@ -27,6 +27,10 @@ public interface ISettingsStore
 
     void DeleteAll();
 
-    /// <summary>Flushes anything not yet on disk (writes are already committed; this is for callers that ask).</summary>
+    /// <summary>
+    /// Puts the committed writes on the disk, so that a power loss keeps them too (a kill of the
+    /// process cannot undo them anyway). Costs a sync of the disk, so it belongs to moments such as
+    /// a purchase or the end of a run, not to every frame; free when nothing was written since.
+    /// </summary>
     void Save();
 }

@@ -4,7 +4,9 @@ namespace Zariven.Engine;
 /// The settings store on disk: one SQLite file in the data folder, mirrored in memory. Reads come
 /// from the mirror; each write is committed to the file in its own transaction before the mirror
 /// changes, so a write that returned survives a kill of the process, and a write that threw
-/// changed nothing. Use it from one thread (the game's main thread).
+/// changed nothing; <see cref="Save"/> puts the writes on the disk, for a power loss. One store at
+/// a time holds a data folder (a lock the OS drops when the process ends). Use it from one thread
+/// (the game's main thread).
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
@@ -12,14 +14,17 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private readonly Dictionary<string, StoredSetting> _mirror;
     private SettingsDatabase? _database;
+    private DataFolderLock? _folderLock;
+    private bool _unsynced;
 
-    private SqliteSettingsStore(string folder, string path, string deviceId, SettingsDatabase database, Dictionary<string, StoredSetting> mirror)
+    private SqliteSettingsStore(string folder, string path, string deviceId, SettingsDatabase database, Dictionary<string, StoredSetting> mirror, DataFolderLock folderLock)
     {
         Folder = folder;
         FilePath = path;
         DeviceId = deviceId;
         _database = database;
         _mirror = mirror;
+        _folderLock = folderLock;
     }
 
     /// <summary>The data folder the store lives in.</summary>
@@ -28,36 +33,47 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     /// <summary>The database file.</summary>
     public string FilePath { get; }
 
-    /// <summary>A GUID made at the first open of the folder; clearing the settings keeps it.</summary>
+    /// <summary>A GUID made at the first open of the folder, kept in its own file and in the database; clearing the settings keeps it.</summary>
     public string DeviceId { get; }
 
     public int Count => _mirror.Count;
 
     /// <summary>
     /// Opens the store in <paramref name="dataDir"/>, or in <see cref="DataFolder"/>'s choice when
-    /// null, creating folder and file as needed. A file that is not a sound settings database is
-    /// renamed aside with a logged error and the store starts empty; failures that are not damage
-    /// (no permission, a full disk) throw.
+    /// null, creating folder and file as needed, and holds the folder's <see cref="DataFolderLock"/>
+    /// until disposed. A damaged file is renamed aside with a logged error, and every row that can
+    /// still be read is copied into the fresh file before the store is used. What the player must
+    /// fix (no permission, a folder where a file belongs, a file of a newer game, another instance
+    /// or program holding the folder) throws a <see cref="StartupException"/> before anything is written.
     /// </summary>
     public static SqliteSettingsStore Open(string? dataDir = null)
     {
         var folder = DataFolder.Resolve(dataDir);
         var path = Path.Combine(folder, FileName);
-        var deviceId = DeviceIdFile.LoadOrCreate(folder);
-        var mirror = new Dictionary<string, StoredSetting>(StringComparer.Ordinal);
-        SettingsDatabase database;
+        CheckFiles(folder);
+        var folderLock = DataFolderLock.Acquire(folder);
+        SettingsDatabase? database = null;
         try
         {
-            database = SettingsDatabase.Open(path, mirror);
+            var mirror = new Dictionary<string, StoredSetting>(StringComparer.Ordinal);
+            try
+            {
+                database = SettingsDatabase.Open(path, mirror);
+            }
+            catch (DamagedDatabaseException damage)
+            {
+                mirror.Clear();
+                database = Recover(path, damage, mirror);
+            }
+            var deviceId = DeviceIdentity.Settle(folder, database, mirror.Count);
+            return new SqliteSettingsStore(folder, path, deviceId, database, mirror, folderLock);
         }
-        catch (DamagedDatabaseException damage)
+        catch
         {
-            var movedTo = DamagedFile.MoveAside(path, DateTime.UtcNow);
-            Log.Error($"The settings file {path} is damaged ({damage.Message}); it was moved to {movedTo} and the settings start empty.");
-            mirror.Clear();
-            database = SettingsDatabase.Open(path, mirror);
+            database?.Dispose();
+            folderLock.Abandon();
+            throw;
         }
-        return new SqliteSettingsStore(folder, path, deviceId, database, mirror);
     }
 
     public bool HasKey(string key) => _mirror.ContainsKey(CheckKey(key));
@@ -118,6 +134,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             return;
         Database.Delete(key);
         _mirror.Remove(key);
+        _unsynced = true;
     }
 
     /// <summary>Removes every setting; <see cref="DeviceId"/> stays.</summary>
@@ -125,15 +142,41 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         Database.DeleteAll();
         _mirror.Clear();
+        _unsynced = true;
     }
 
-    /// <summary>Every write is already committed; this also syncs them to the disk (a checkpoint), which only a power loss needs.</summary>
-    public void Save() => Database.Checkpoint();
+    /// <summary>
+    /// Every write is already committed, which a kill of the process cannot undo; this also puts
+    /// them on the disk (a checkpoint, a few milliseconds), which a power loss needs. Nothing
+    /// written since the last call makes it free, so callers may ask at every moment that matters.
+    /// </summary>
+    public void Save()
+    {
+        var database = Database;
+        if (!_unsynced)
+            return;
+        if (database.Checkpoint())
+            _unsynced = false;
+        else
+            Log.Warning($"The settings file {FilePath} is held open by another program, so the latest settings may not be on the disk yet; they will be at the next save.");
+    }
 
+    /// <summary>Puts everything on the disk, closes the file and gives up the folder's lock.</summary>
     public void Dispose()
     {
-        _database?.Dispose();
-        _database = null;
+        if (_database is null)
+            return;
+        try
+        {
+            Save();
+        }
+        finally
+        {
+            _database.Dispose();
+            _database = null;
+            _folderLock?.Dispose();
+            _folderLock = null;
+        }
     }
 
     private SettingsDatabase Database => _database ?? throw new ObjectDisposedException(nameof(SqliteSettingsStore), "The settings store was closed.");
@@ -146,6 +189,77 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             return;
         database.Upsert(key, entry);
         _mirror[key] = entry;
+        _unsynced = true;
+    }
+
+    /// <summary>
+    /// The checks <see cref="Open"/> starts with, for a host that wants to refuse a start before it
+    /// opens anything else: the folder, the settings file and the device id file can be used by this
+    /// user. Throws a <see cref="StartupException"/>; leaves nothing behind.
+    /// </summary>
+    public static void Check(string? dataDir = null)
+    {
+        var folder = DataFolder.Locate(dataDir);
+        DataFolder.Check(folder);
+        if (Directory.Exists(folder))
+            CheckFiles(folder);
+    }
+
+    private static void CheckFiles(string folder)
+    {
+        CheckFile(Path.Combine(folder, FileName));
+        DeviceIdFile.Check(folder);
+    }
+
+    /// <summary>A settings file that is a folder, or one this user may not read and write, stops the start here.</summary>
+    private static void CheckFile(string path)
+    {
+        if (Directory.Exists(path))
+            throw StorageFaults.IsAFolder(path, "its settings file");
+        if (!File.Exists(path))
+            return;
+        try
+        {
+            File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete).Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw StorageFaults.NotReadable(path, e);
+        }
+        try
+        {
+            File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete).Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw StorageFaults.NotWritable(path, e);
+        }
+    }
+
+    /// <summary>Sets a damaged file aside, copies what can be read from it into a fresh one and says how much was kept.</summary>
+    private static SettingsDatabase Recover(string path, DamagedDatabaseException damage, Dictionary<string, StoredSetting> mirror)
+    {
+        var movedTo = DamagedFile.MoveAside(path, DateTime.UtcNow);
+        var saved = SettingsSalvage.Read(movedTo, out var lost, out var partial, out var savedDeviceId);
+        var database = SettingsDatabase.Open(path, mirror);
+        try
+        {
+            database.UpsertAll(saved);
+            if (savedDeviceId is not null)
+                database.WriteDeviceId(savedDeviceId);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+        foreach (var (key, entry) in saved)
+            mirror[key] = entry;
+        var outcome = saved.Count == 0 && lost == 0
+            ? "no entry in it could be read, so the settings start empty"
+            : $"{saved.Count} entries were kept and {lost} lost" + (partial ? " (parts of it could not be read at all, so more may be lost)" : "");
+        Log.Error($"The settings file {path} is damaged ({damage.Message}); it was moved to {movedTo}, and {outcome}.");
+        return database;
     }
 
     private static string CheckKey(string key) => key ?? throw new ArgumentNullException(nameof(key), "A setting needs a name.");

@@ -41,6 +41,8 @@ public sealed partial class GameControll
         goScore!.Content = FlowTexts.GameOverScore(Controller.Distance);
         if (Controller.Distance > ProtectedPrefs.GetFloat(PrefKeys.HighScore))
             ProtectedPrefs.SetFloat(PrefKeys.HighScore, Controller.Distance);
+        // The run is over: its coins and best go to the disk now, not at some later checkpoint.
+        Runtime.Current.Settings.Save();
         var best = ProtectedPrefs.HasKey(PrefKeys.HighScore) ? ProtectedPrefs.GetFloat(PrefKeys.HighScore) : Controller.Distance;
         goBScore!.Content = FlowTexts.BestScore(best);
         // Owned by this behaviour, so leaving the scene stops the post.

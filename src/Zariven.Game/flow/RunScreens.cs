@@ -125,13 +125,15 @@ public static class RunScreens
 
         var card = UiKit.Card(panel.Transform, "Card", UiPlace.Centered(620f, 520f));
         UiKit.Label(card, "Title", Words.Run.GameOver, UiPlace.At(UiAnchor.Top, 0f, -26f, 560f, 76f), UiFontSize.Title, UiPalette.Maroon);
-        flow.goCoin = UiKit.Label(card, "Coins", FlowTexts.GameOverCoins(0), UiPlace.Centered(520f, 56f, 0f, 78f), UiFontSize.Heading, UiPalette.Ink);
-        flow.goScore = UiKit.Label(card, "Score", FlowTexts.GameOverScore(0f), UiPlace.Centered(520f, 56f, 0f, 14f), UiFontSize.Heading, UiPalette.Ink);
-        flow.goBScore = UiKit.Label(card, "Best", FlowTexts.BestScore(0f), UiPlace.Centered(520f, 56f, 0f, -50f), UiFontSize.Heading, UiPalette.Maroon);
+        flow.goCoin = UiKit.Label(card, "Coins", FlowTexts.GameOverCoins(0), UiPlace.Centered(520f, 56f, 0f, 98f), UiFontSize.Heading, UiPalette.Ink);
+        flow.goScore = UiKit.Label(card, "Score", FlowTexts.GameOverScore(0f), UiPlace.Centered(520f, 56f, 0f, 36f), UiFontSize.Heading, UiPalette.Ink);
+        flow.goBScore = UiKit.Label(card, "Best", FlowTexts.BestScore(0f), UiPlace.Centered(520f, 56f, 0f, -26f), UiFontSize.Heading, UiPalette.Maroon);
 
         UiKit.Button(card, "Restart", Words.Run.Restart, UiPlace.At(UiAnchor.Bottom, -128f, 32f, 236f, 78f), UiButtonStyle.Gold, flow, nameof(GameControll.isRestart));
         var toMenu = UiKit.Button(card, "MainMenu", Words.Run.MainMenu, UiPlace.At(UiAnchor.Bottom, 128f, 32f, 236f, 78f), UiButtonStyle.Teal, flow, nameof(GameControll.isMainMenu));
         panel.AddComponent<BackTarget>(b => b.Button = toMenu);
+        var watch = panel.AddComponent<Replays.ReplayWatch>();
+        watch.button = UiKit.Button(card, "Watch", Words.Run.Watch, UiPlace.At(UiAnchor.Bottom, 0f, 120f, 236f, 54f), UiButtonStyle.Maroon, watch, nameof(Replays.ReplayWatch.Watch)).GameObject;
         panel.SetActive(false);
     }
 

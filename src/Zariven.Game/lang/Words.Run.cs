@@ -18,5 +18,11 @@ public static partial class Words
         public static readonly Phrase RubTheLamp = new("擦亮神灯，重新站起", "Rub the lamp to rise again");
         public static readonly Phrase UsesOneLamp = new("消耗一盏神灯", "uses one lamp");
         public static readonly Phrase GameOver = new("游戏结束", "GAME OVER");
+
+        /// <summary>The game-over panel's button that plays the last run again.</summary>
+        public static readonly Phrase Watch = new("回放", "Watch");
+
+        /// <summary>The attract mode's banner: the same word in both languages.</summary>
+        public static readonly Phrase Demo = new("demo", "demo");
     }
 }

@@ -15,7 +15,12 @@ public sealed partial class Menu
         Invoke(nameof(InvokeEnterGame), EnterGameSeconds);
     }
 
-    public void Quit() => Application.Quit();
+    /// <summary>Puts the settings on the disk, then asks the host to end the game.</summary>
+    public void Quit()
+    {
+        SaveSettings();
+        Application.Quit();
+    }
 
     /// <summary>Switches the music off and remembers it; the scene swaps the sound buttons.</summary>
     public void Mute()
@@ -39,7 +44,10 @@ public sealed partial class Menu
         var wasOpen = fb;
         fb = !fb;
         if (wasOpen)
+        {
             fbWindow?.SetActive(false);
+            SaveSettings();
+        }
         if (!FBManager.login)
             fbNotLog?.SetActive(true);
     }
@@ -95,6 +103,7 @@ public sealed partial class Menu
             return;
         AddCoins(-LampPackCoins);
         ProtectedPrefs.SetInt(PrefKeys.Lamps, ProtectedPrefs.GetInt(PrefKeys.Lamps) + LampPackLamps);
+        SaveSettings();
     }
 
     /// <summary>
@@ -113,6 +122,13 @@ public sealed partial class Menu
     }
 
     // Re-reads the stored coins at the moment of the change, so nothing written before it is lost.
-    private static void AddCoins(int change) =>
+    // Every purchase and reward ends here, and each is put on the disk at once.
+    private static void AddCoins(int change)
+    {
         ProtectedPrefs.SetInt(PrefKeys.Coins, ProtectedPrefs.GetInt(PrefKeys.Coins) + change);
+        SaveSettings();
+    }
+
+    /// <summary>Asks the settings store to put what it holds on the disk: after purchases, on closing panels, on quitting.</summary>
+    public static void SaveSettings() => Runtime.Current.Settings.Save();
 }

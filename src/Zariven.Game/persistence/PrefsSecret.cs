@@ -64,12 +64,14 @@ public sealed class PrefsSecret
     /// <see cref="FileName"/> in <paramref name="dataFolder"/> if the file exists, else built in.
     /// </summary>
     /// <param name="environment">Looks a variable up; the process environment when null.</param>
-    /// <exception cref="InvalidOperationException">A value or the file is malformed; the message names it.</exception>
+    /// <exception cref="StartupException">A value or the file is malformed or unreadable; the message names it and never holds the secret.</exception>
     public static PrefsSecret Load(string? dataFolder, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         string? fileSalt = null, fileKey = null, fileIv = null;
         var path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
+        if (path is not null && Directory.Exists(path))
+            throw new StartupException($"{path} is a folder, where the game looks for its secret file; move it away and start again.");
         if (path is not null && File.Exists(path))
             (fileSalt, fileKey, fileIv) = ReadFile(path);
 
@@ -78,7 +80,7 @@ public sealed class PrefsSecret
         var iv = PickBytes(environment(IvVariable), fileIv, IvVariable, path, "iv", out _) ?? BuiltIn._iv;
         // DES refuses these keys outright; say where the bad one came from.
         if (DES.IsWeakKey(key) || DES.IsSemiWeakKey(key))
-            throw new InvalidOperationException($"{keySource} is a weak or semi-weak DES key; pick another.");
+            throw new StartupException($"{keySource} is a weak or semi-weak DES key; pick another.");
         return new PrefsSecret(salt, key, iv);
     }
 
@@ -98,14 +100,19 @@ public sealed class PrefsSecret
     private static byte[] ParseBytes(string text, string source)
     {
         var trimmed = text.Trim();
-        if (trimmed.Length == 2 * BlockBytes && IsHex(trimmed))
+        var isHex = trimmed.Length > 0 && IsHex(trimmed);
+        if (trimmed.Length == 2 * BlockBytes && isHex)
             return Convert.FromHexString(trimmed);
-        Span<byte> decoded = stackalloc byte[BlockBytes];
-        if (Convert.TryFromBase64String(trimmed, decoded, out var written) && written == BlockBytes)
-            return decoded.ToArray();
-        // The value is a secret, so the message gives its length, not its text.
-        throw new InvalidOperationException(
-            $"{source} must be {BlockBytes} bytes as {2 * BlockBytes} hex digits or Base64; got {trimmed.Length} characters that are neither.");
+        // Decoded in full, so a value of the wrong length can be told apart from one that is not Base64.
+        var decoded = new byte[trimmed.Length];
+        var isBase64 = Convert.TryFromBase64String(trimmed, decoded, out var written);
+        if (isBase64 && written == BlockBytes)
+            return decoded[..BlockBytes];
+        // The value is a secret, so the message says what it is, never what it holds.
+        var got = isHex && trimmed.Length % 2 == 0 ? $"{trimmed.Length} hex digits, which make {trimmed.Length / 2} bytes"
+            : isBase64 ? $"Base64 of {written} bytes"
+            : $"{trimmed.Length} characters that are neither hex digits nor Base64";
+        throw new StartupException($"{source} must be {BlockBytes} bytes, as {2 * BlockBytes} hex digits or as Base64; got {got}.");
     }
 
     private static bool IsHex(string text)
@@ -121,15 +128,24 @@ public sealed class PrefsSecret
     private static (string? Salt, string? Key, string? Iv) ReadFile(string path)
     {
         string? salt = null, key = null, iv = null;
+        string json;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"{path} cannot be read ({(e is UnauthorizedAccessException ? "permission denied" : e.Message)}); make it readable for this user, or remove it to use the built-in secret.", e);
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new InvalidOperationException($"{path} must hold a JSON object with \"salt\", \"key\" and/or \"iv\".");
+                throw new StartupException($"{path} must hold a JSON object with \"salt\", \"key\" and/or \"iv\".");
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 if (property.Value.ValueKind != JsonValueKind.String)
-                    throw new InvalidOperationException($"\"{property.Name}\" in {path} must be a text.");
+                    throw new StartupException($"\"{property.Name}\" in {path} must be a text.");
                 var value = property.Value.GetString();
                 switch (property.Name.ToLowerInvariant())
                 {
@@ -137,13 +153,14 @@ public sealed class PrefsSecret
                     case "key": key = value; break;
                     case "iv": iv = value; break;
                     default:
-                        throw new InvalidOperationException($"{path} has an unknown setting \"{property.Name}\"; expected \"salt\", \"key\" or \"iv\".");
+                        throw new StartupException($"{path} has an unknown setting \"{property.Name}\"; expected \"salt\", \"key\" or \"iv\".");
                 }
             }
         }
         catch (JsonException e)
         {
-            throw new InvalidOperationException($"{path} is not valid JSON: {e.Message}", e);
+            // The parser's own words name the line and the place; they never run to a second line.
+            throw new StartupException($"{path} is not valid JSON ({e.Message.ReplaceLineEndings(" ")}); fix it, or remove it to use the built-in secret.", e);
         }
         return (salt, key, iv);
     }

@@ -11,7 +11,8 @@ namespace Zariven.Game.Persistence;
 /// getter decides how the text is read, so an int reads back as a float but not the reverse.
 /// <para>
 /// Reads never fail: a missing or damaged entry, or a store that throws, gives the caller's
-/// default, while <see cref="HasKey"/> still reports a damaged entry. Writes, <see cref="HasKey"/>
+/// default, while <see cref="HasKey"/> still reports a damaged entry and the log says once per key
+/// that it cannot be read (its name, never its value). Writes, <see cref="HasKey"/>
 /// and the rest let the store's errors through. Nothing is cached but the digest names: every read
 /// asks the store and sees the latest write. Main thread only.
 /// </para>
@@ -33,6 +34,10 @@ public static class ProtectedPrefs
 
     private static Setup? _setup;
     private static ISettingsStore? _failingStoreLogged;
+
+    // Keys whose entry could not be read, said once each per store: reads happen every frame.
+    private static readonly HashSet<string> UnreadableLogged = new(StringComparer.Ordinal);
+    private static ISettingsStore? _unreadableStore;
 
     static ProtectedPrefs() => ProcessState.Register(ResetProcessState);
 
@@ -104,6 +109,8 @@ public static class ProtectedPrefs
         var previous = _setup;
         _setup = null;
         _failingStoreLogged = null;
+        UnreadableLogged.Clear();
+        _unreadableStore = null;
         previous?.Cipher.Dispose();
     }
 
@@ -130,10 +137,17 @@ public static class ProtectedPrefs
         var name = md5(key, store);
         try
         {
-            // A missing entry and one of another kind both fail here, so no separate existence test is needed.
             if (!store.TryGetString(name, out var stored))
+            {
+                // An entry of another kind is there but is nothing this class wrote.
+                if (store.HasKey(name))
+                    ReportUnreadable(key, name, store);
                 return defaultValue;
-            return decrypt(stored, parse, out var value) ? value : defaultValue;
+            }
+            if (decrypt(stored, parse, out var value))
+                return value;
+            ReportUnreadable(key, name, store);
+            return defaultValue;
         }
         catch (Exception e)
         {
@@ -146,6 +160,19 @@ public static class ProtectedPrefs
             }
             return defaultValue;
         }
+    }
+
+    /// <summary>Says once per key and store that an entry reads as the default; never what it holds.</summary>
+    private static void ReportUnreadable(string key, string name, ISettingsStore store)
+    {
+        if (!ReferenceEquals(store, _unreadableStore))
+        {
+            UnreadableLogged.Clear();
+            _unreadableStore = store;
+        }
+        if (!UnreadableLogged.Add(key))
+            return;
+        Log.Warning($"ProtectedPrefs: the entry of \"{key}\" ({name}) cannot be read as the value asked for (damaged, written under another secret, or of another type); it reads as the default.");
     }
 
     private static string encrypt(ReadOnlySpan<char> text)

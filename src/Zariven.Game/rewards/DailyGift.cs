@@ -88,6 +88,8 @@ public sealed class DailyGift : Behaviour
             CanUserGetGift = false;
         }
         Save();
+        // The coins paid and the streak go to the disk together.
+        Runtime.Current.Settings.Save();
     }
 
     public void Save()

@@ -106,6 +106,7 @@ public sealed class MissionsList : Behaviour
             return false;
         ProtectedPrefs.SetInt(mission.PaidKey, 1);
         ProtectedPrefs.SetInt(PrefKeys.Coins, ProtectedPrefs.GetInt(PrefKeys.Coins) + mission.Reward);
+        Runtime.Current.Settings.Save();
         return true;
     }
 

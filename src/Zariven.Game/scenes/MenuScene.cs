@@ -143,7 +143,11 @@ public static partial class MenuScene
 
         var main = ui.MainPanel;
         var quit = ui.QuitPanel;
-        ui.QuitCancel.Clicked += () => Swap(quit, main);
+        ui.QuitCancel.Clicked += () =>
+        {
+            Swap(quit, main);
+            Menu.SaveSettings();
+        };
     }
 
     private static void Swap(GameObject hide, GameObject show)

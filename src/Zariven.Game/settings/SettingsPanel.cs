@@ -51,10 +51,12 @@ public sealed class SettingsPanel : Behaviour
         Refresh();
     }
 
+    /// <summary>Hides the panel and puts the settings changed in it on the disk.</summary>
     public void Close()
     {
         StopWaiting();
         panel?.SetActive(false);
+        Runtime.Current.Settings.Save();
     }
 
     public void MusicDown() => Settings.MusicVolume = Step(Settings.MusicVolume, -VolumeStep);

@@ -10,30 +10,35 @@ public sealed class DamagedDatabaseTests : IDisposable
 
     private string DatabasePath => _folder.File(SqliteSettingsStore.FileName);
 
-    public static TheoryData<string> Damages() => new()
+    private const int Rows = 400;
+
+    /// <summary>Each damage, and whether some of the rows written before it can still be read.</summary>
+    public static TheoryData<string, bool> Damages() => new()
     {
-        "garbage bytes",
-        "a few garbage bytes",
-        "truncated to half",
-        "truncated inside the header",
-        "a page overwritten",
-        "another program's database",
-        "a settings table of other columns",
-        "a newer schema version",
-        "a value of the wrong type for its kind",
+        { "garbage bytes", false },
+        { "a few garbage bytes", false },
+        { "truncated to half", true },
+        { "truncated inside the header", false },
+        { "a page overwritten", true },
+        { "another program's database", false },
+        { "a settings table of other columns", false },
+        { "a value of the wrong type for its kind", true },
     };
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_file_is_moved_aside_logged_and_the_store_starts_empty_and_works(string damage)
+    public void A_damaged_file_is_moved_aside_and_logged_and_its_readable_rows_are_kept(string damage, bool someReadable)
     {
         var deviceId = MakeDamagedFile(damage);
         var damagedBytes = File.ReadAllBytes(DatabasePath);
 
         using var runtime = new Runtime();
+        int kept;
         using (var store = SqliteSettingsStore.Open(_folder.Path))
         {
-            Assert.Equal(0, store.Count);
+            kept = store.Count;
+            Assert.Equal(someReadable, kept > 0);
+            AssertRowsAsWritten(store, damage);
             Assert.Equal(deviceId, store.DeviceId);
             store.SetInt("fresh", 3);
         }
@@ -43,11 +48,41 @@ public sealed class DamagedDatabaseTests : IDisposable
         var error = Assert.Single(runtime.LogBuffer, e => e.Level == LogLevel.Error);
         Assert.Contains(DatabasePath, error.Text);
         Assert.Contains(moved, error.Text);
+        Assert.Contains(someReadable ? $"{kept} entries were kept and" : "no entry in it could be read", error.Text);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
 
         using var reopened = SqliteSettingsStore.Open(_folder.Path);
         Assert.True(reopened.TryGetInt("fresh", out var fresh));
         Assert.Equal(3, fresh);
+        Assert.Equal(kept + 1, reopened.Count);
         Assert.Single(_folder.DamagedCopies(), p => !p.EndsWith("-wal") && !p.EndsWith("-shm"));
+    }
+
+    [Fact]
+    public void One_bad_row_among_good_ones_costs_only_that_row()
+    {
+        MakeDamagedFile("a value of the wrong type for its kind");
+        using var runtime = new Runtime();
+        using var store = SqliteSettingsStore.Open(_folder.Path);
+
+        Assert.Equal(Rows, store.Count);
+        Assert.False(store.HasKey("coins"));
+        AssertRowsAsWritten(store, "");
+        Assert.Contains($"{Rows} entries were kept and 1 lost", Assert.Single(runtime.LogBuffer, e => e.Level == LogLevel.Error).Text);
+    }
+
+    [Fact]
+    public void A_file_of_a_newer_version_is_refused_and_left_exactly_as_it_was()
+    {
+        MakeDamagedFile("a newer schema version");
+        var before = Snapshot();
+
+        using var runtime = new Runtime();
+        var refusal = Assert.Throws<StartupException>(() => SqliteSettingsStore.Open(_folder.Path));
+
+        Assert.Contains("written by a newer Zariven", refusal.Message);
+        Assert.Contains(DatabasePath, refusal.Message);
+        Assert.Equal(before, Snapshot());
     }
 
     [Fact]
@@ -98,8 +133,8 @@ public sealed class DamagedDatabaseTests : IDisposable
         {
             deviceId = store.DeviceId;
             // Enough rows for several pages, so cutting the file loses some of them.
-            for (var i = 0; i < 400; i++)
-                store.SetString($"key {i}", new string((char)('a' + i % 26), 200));
+            for (var i = 0; i < Rows; i++)
+                store.SetString($"key {i}", Value(i));
         }
         var bytes = File.ReadAllBytes(DatabasePath);
         switch (damage)
@@ -132,10 +167,9 @@ public sealed class DamagedDatabaseTests : IDisposable
                 Execute("CREATE TABLE settings (key TEXT PRIMARY KEY, value TEXT); PRAGMA user_version = 1;");
                 break;
             case "a value of the wrong type for its kind":
-                // Made by hand without the table's checks, the way another program might have made it.
-                File.Delete(DatabasePath);
-                Execute("CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY NOT NULL) STRICT; PRAGMA user_version = 1;"
-                    + "INSERT INTO settings VALUES ('coins', 1, 'a lot');");
+                // The table's checks dropped by hand, the way another program might have done it.
+                Execute("ALTER TABLE settings RENAME TO old; CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY NOT NULL) STRICT;"
+                    + "INSERT INTO settings SELECT * FROM old; DROP TABLE old; INSERT INTO settings VALUES ('coins', 1, 'a lot');");
                 break;
             case "a newer schema version":
                 Execute("PRAGMA user_version = 2;");
@@ -144,6 +178,26 @@ public sealed class DamagedDatabaseTests : IDisposable
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, "No such damage.");
         }
         return deviceId;
+    }
+
+    private static string Value(int i) => new((char)('a' + i % 26), 200);
+
+    /// <summary>Every row the store holds is one the test wrote, with the value it wrote.</summary>
+    private static void AssertRowsAsWritten(SqliteSettingsStore store, string damage)
+    {
+        for (var i = 0; i < Rows; i++)
+        {
+            if (store.TryGetString($"key {i}", out var value))
+                Assert.True(Value(i) == value, $"'key {i}' came back as another value after {damage}");
+        }
+    }
+
+    private SortedDictionary<string, string> Snapshot()
+    {
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var path in Directory.GetFileSystemEntries(_folder.Path))
+            files[Path.GetFileName(path)] = File.Exists(path) ? Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))) : "folder";
+        return files;
     }
 
     private void Execute(string sql)

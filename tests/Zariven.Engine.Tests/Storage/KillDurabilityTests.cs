@@ -1,17 +1,21 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
+using Xunit.Abstractions;
 
 namespace Zariven.Engine.Tests.Storage;
 
 /// <summary>
 /// A child process writes settings in a loop and says so after each write returns; the test kills
 /// it at a random write, several times over the same folder, then holds the store to every write
-/// the child acknowledged.
+/// the child acknowledged. Each kill also leaves the folder's lock file behind, which must not
+/// block the next round. The kill points come from a seed, printed with the result; set
+/// <see cref="SeedVariable"/> to replay a run.
 /// </summary>
-public sealed class KillDurabilityTests : IDisposable
+public sealed class KillDurabilityTests(ITestOutputHelper output) : IDisposable
 {
+    public const string SeedVariable = "ZARIVEN_KILL_SEED";
+
     private const int Rounds = 5;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
@@ -22,7 +26,11 @@ public sealed class KillDurabilityTests : IDisposable
     [Fact]
     public void Every_acknowledged_write_survives_a_kill_of_the_writing_process()
     {
-        var seed = Environment.TickCount;
+        var seed = Environment.GetEnvironmentVariable(SeedVariable) is { Length: > 0 } chosen
+            ? int.Parse(chosen, CultureInfo.InvariantCulture)
+            : Environment.TickCount;
+        output.WriteLine($"seed {seed}; replay with {SeedVariable}={seed}");
+        Console.WriteLine($"{nameof(KillDurabilityTests)}: seed {seed}; replay with {SeedVariable}={seed}");
         var random = new System.Random(seed);
         var expected = new Dictionary<string, (char Op, string Value)>();
         // Written and acknowledged, then deleted by the step in flight at a kill: either state is right.
@@ -119,20 +127,10 @@ public sealed class KillDurabilityTests : IDisposable
     /// <summary>Starts the writer, kills it once it has acknowledged <paramref name="killAfter"/> writes, returns every line it printed.</summary>
     private List<string> RunAndKill(int round, int killAfter, out string errors)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(WriterPath());
-        start.ArgumentList.Add(_folder.Path);
-        start.ArgumentList.Add(round.ToString(CultureInfo.InvariantCulture));
-
         var lines = new ConcurrentQueue<string>();
         var errorText = new ConcurrentQueue<string>();
         using var enough = new ManualResetEventSlim();
-        using var process = new Process { StartInfo = start };
+        using var process = StoreWriterProcess.Create(_folder.Path, round.ToString(CultureInfo.InvariantCulture));
         process.OutputDataReceived += (_, e) =>
         {
             if (e.Data is null)
@@ -164,14 +162,4 @@ public sealed class KillDurabilityTests : IDisposable
         errors = string.Join('\n', errorText);
         return lines.ToList();
     }
-
-    private static string WriterPath()
-    {
-        var path = typeof(KillDurabilityTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "StoreWriterPath").Value!;
-        Assert.True(File.Exists(path), $"The writer process was not built at {path}.");
-        return path;
-    }
-
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

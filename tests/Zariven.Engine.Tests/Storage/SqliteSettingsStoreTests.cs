@@ -186,19 +186,32 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Save_leaves_everything_in_the_main_file()
+    public void Each_save_leaves_everything_written_before_it_in_the_main_file()
     {
         using var store = SqliteSettingsStore.Open(_folder.Path);
         store.SetString("checkpointed", "yes");
         store.Save();
-        // Read through a copy of the main file alone: what Save flushed must not depend on the WAL.
-        var copy = _folder.File("copy.db");
+        Assert.Equal("yes", ReadFromMainFileAlone(store, "checkpointed"));
+
+        // A second save after more writes, and one with nothing new, which must change nothing.
+        store.SetString("checkpointed", "again");
+        store.DeleteKey("absent");
+        store.Save();
+        store.Save();
+        Assert.Equal("again", ReadFromMainFileAlone(store, "checkpointed"));
+    }
+
+    /// <summary>Reads through a copy of the main file alone: what Save flushed must not depend on the WAL.</summary>
+    private string? ReadFromMainFileAlone(SqliteSettingsStore store, string key)
+    {
+        var copy = _folder.File($"copy-{Guid.NewGuid():N}.db");
         File.Copy(store.FilePath, copy);
         using var connection = new SqliteConnection($"Data Source={copy};Pooling=False;Mode=ReadOnly");
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT value FROM settings WHERE key = 'checkpointed'";
-        Assert.Equal("yes", command.ExecuteScalar());
+        command.CommandText = "SELECT value FROM settings WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() as string;
     }
 
     [Fact]

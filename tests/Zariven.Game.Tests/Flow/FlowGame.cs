@@ -12,9 +12,9 @@ internal sealed class FlowGame : IDisposable
 {
     private readonly GameHost _game;
 
-    public FlowGame(int? lamps = null, int? coins = null, float? highScore = null)
+    public FlowGame(int? lamps = null, int? coins = null, float? highScore = null, ISettingsStore? settings = null)
     {
-        _game = new GameHost(scene: null);
+        _game = new GameHost(scene: null, settings: settings);
         ProtectedPrefs.Configure(PrefsSecret.BuiltIn);
         if (lamps is { } l)
             ProtectedPrefs.SetInt(PrefKeys.Lamps, l);

@@ -16,6 +16,7 @@ internal sealed class MenuGame : IDisposable
     /// Unless false, the launch finds today's daily gift already taken, so the gift neither adds
     /// coins nor covers the menu with its panel.
     /// </param>
+    /// <param name="settings">The settings store; a fresh one in memory when null.</param>
     public MenuGame(Action? stored = null, bool giftTakenToday = true, ManualCalendarClock? calendar = null, ISettingsStore? settings = null)
     {
         Game = new GameHost(scene: null, calendar: calendar, settings: settings);

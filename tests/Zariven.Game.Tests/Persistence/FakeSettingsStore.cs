@@ -35,8 +35,15 @@ internal sealed class FakeSettingsStore : ISettingsStore
 
     public void DeleteAll() => Entries.Clear();
 
+    /// <summary>The entries as they were at the last <see cref="Save"/>: what a power cut right after it would leave.</summary>
+    public Dictionary<string, object> Saved { get; private set; } = new(StringComparer.Ordinal);
+
+    public int Saves { get; private set; }
+
     public void Save()
     {
+        Saves++;
+        Saved = new Dictionary<string, object>(Entries, StringComparer.Ordinal);
     }
 
     private bool TryGet<T>(string key, out T value)

@@ -56,13 +56,16 @@ public sealed class PrefsSecretTests : IDisposable
     [Theory]
     [InlineData(PrefsSecret.KeyVariable, "0123", PrefsSecret.KeyVariable)]
     [InlineData(PrefsSecret.IvVariable, "AQIDBAUGBwgJ", PrefsSecret.IvVariable)]
+    [InlineData(PrefsSecret.KeyVariable, "AQIDBAUGBw==", "got Base64 of 7 bytes")]
+    [InlineData(PrefsSecret.IvVariable, "0123456789abcd", "got 14 hex digits, which make 7 bytes")]
+    [InlineData(PrefsSecret.KeyVariable, "no such key!", "12 characters that are neither hex digits nor Base64")]
     [InlineData(PrefsSecret.KeyVariable, "0101010101010101", "weak")]
     [InlineData(PrefsSecret.KeyVariable, "01FE01FE01FE01FE", "weak")]
     public void A_bad_environment_value_fails_naming_its_variable(string variable, string value, string expectedInMessage)
     {
         _environment[variable] = value;
 
-        var error = Assert.Throws<InvalidOperationException>(Load);
+        var error = Assert.Throws<StartupException>(Load);
 
         Assert.Contains(expectedInMessage, error.Message);
         Assert.DoesNotContain(value, error.Message);
@@ -78,7 +81,7 @@ public sealed class PrefsSecretTests : IDisposable
     {
         WriteFile(json);
 
-        var error = Assert.Throws<InvalidOperationException>(Load);
+        var error = Assert.Throws<StartupException>(Load);
 
         Assert.Contains(PrefsSecret.FileName, error.Message);
         Assert.Contains(expectedInMessage, error.Message);

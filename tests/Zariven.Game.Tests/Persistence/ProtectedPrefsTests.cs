@@ -112,14 +112,30 @@ public sealed class ProtectedPrefsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedEntries))]
-    public void A_damaged_entry_is_present_but_every_getter_gives_the_default(string _, Func<object> stored)
+    public void A_damaged_entry_is_present_but_every_getter_gives_the_default_and_the_log_names_it_once(string _, Func<object> stored)
     {
-        _scope.PutRaw(Key, stored());
+        var raw = stored();
+        _scope.PutRaw(Key, raw);
 
         Assert.True(ProtectedPrefs.HasKey(Key));
         Assert.Equal(7, ProtectedPrefs.GetInt(Key, 7));
         Assert.Equal(2.5f, ProtectedPrefs.GetFloat(Key, 2.5f));
         Assert.Equal("default", ProtectedPrefs.GetString(Key, "default"));
+        Assert.Equal(7, ProtectedPrefs.GetInt(Key, 7));
+
+        // Once per entry, however often it is read (reads happen every frame), and never its value.
+        var warning = Assert.Single(_scope.Log);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"\"{Key}\"", warning.Text);
+        Assert.Contains(StoredForm.Name(Key, _scope.Store.DeviceId), warning.Text);
+        if (raw is string { Length: > 3 } text)
+            Assert.DoesNotContain(text, warning.Text);
+    }
+
+    [Fact]
+    public void A_missing_entry_reads_as_the_default_without_a_word()
+    {
+        Assert.Equal(7, ProtectedPrefs.GetInt(Key, 7));
         Assert.Empty(_scope.Log);
     }
 

@@ -85,7 +85,7 @@ public sealed class RoadScenarioTests : IDisposable
         Controller.speed = speed;
         MoveToLane(lane);
         var block = PlaceBlock(kind, lane, ahead: 40f + speed * 2f);
-        var pilot = new Autopilot(_game);
+        var pilot = new PilotedRun(_game);
 
         pilot.RunFor(block.Transform.Position.Z + 15f - _player.Position.Z);
 
@@ -103,7 +103,7 @@ public sealed class RoadScenarioTests : IDisposable
         if (speed > 0f)
             Controller.speed = speed;
         var start = _player.Position.Z;
-        var pilot = new Autopilot(_game);
+        var pilot = new PilotedRun(_game);
 
         pilot.RunFor(distance);
 
@@ -129,7 +129,7 @@ public sealed class RoadScenarioTests : IDisposable
             }
         };
 
-        new Autopilot(_game).RunFor(600f);
+        new PilotedRun(_game).RunFor(600f);
 
         Assert.True(seen.Count >= 8, $"only {seen.Count} obstacle pieces were seen");
         Assert.Empty(bare);
@@ -139,7 +139,8 @@ public sealed class RoadScenarioTests : IDisposable
     public void After_5000_units_the_scene_holds_as_many_objects_as_after_500()
     {
         Controller.speed = 30f;
-        var pilot = new Autopilot(_game);
+        // A power-up taken late would add its bar to the count.
+        var pilot = new PilotedRun(_game, pickups: false);
         var start = _player.Position.Z;
 
         pilot.RunFor(500f);

@@ -1,8 +1,9 @@
 using Zariven.Game.Content.Road;
 using Zariven.Game.Scenes;
 using Zariven.Game.World;
-using Box = Zariven.Game.Tests.World.RunnerPathModel.Box;
-using Move = Zariven.Game.Tests.World.RunnerPathModel.Move;
+using Zariven.Game.Autoplay;
+using Box = Zariven.Game.Autoplay.RunnerPathModel.Box;
+using Move = Zariven.Game.Autoplay.RunnerPathModel.Move;
 
 namespace Zariven.Game.Tests.World;
 
@@ -34,7 +35,7 @@ public sealed class TrackPathTests
         }
     }
 
-    private static List<(int, float, Move)>? Through(float speed, int lane, params GameObject[] pieces)
+    private static List<RunnerPathModel.Press>? Through(float speed, int lane, params GameObject[] pieces)
     {
         var blocks = pieces.SelectMany((p, i) => BlocksOf(p, i * Piece));
         return new RunnerPathModel(blocks, speed).Find(RunnerPathModel.StartIn(lane, 0f), pieces.Length * Piece);
@@ -111,8 +112,8 @@ public sealed class TrackPathTests
         var path = Through(TopSpeed, 0, root);
 
         Assert.NotNull(path);
-        Assert.Contains(path, p => p.Item3 == move);
-        Assert.DoesNotContain(path, p => p.Item3 != move && p.Item3 is Move.Jump or Move.Roll);
+        Assert.Contains(path, p => p.Move == move);
+        Assert.DoesNotContain(path, p => p.Move != move && p.Move is Move.Jump or Move.Roll);
     }
 
     public static TheoryData<string, BlockPlacement[]> Impassable => new()

@@ -16,6 +16,9 @@ public static partial class MenuLayout
 {
     public const string CanvasName = "MenuCanvas";
 
+    /// <summary>The PLAY button's path from the canvas.</summary>
+    public const string PlayPath = "mainPanel/Play";
+
     private static readonly UiButtonStyle Indigo = new(MenuPalette.Indigo, UiPalette.Cream);
     private static readonly UiButtonStyle DeepTeal = new(UiPalette.TealDeep, UiPalette.Cream);
 

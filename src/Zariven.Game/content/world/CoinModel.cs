@@ -36,21 +36,26 @@ public static class CoinModel
         return coin;
     }
 
+    /// <summary>Segments round the coin: at run size (a few dozen pixels) 12 read as round, and a coin is drawn some 30 times a frame.</summary>
+    public const int Segments = 12;
+
     private static Mesh BuildMesh()
     {
-        // Lathed around y, then turned a quarter about x so the face looks along z.
+        // Lathed around y, then turned a quarter about x so the face looks along z: a flat face, a
+        // bevel up to the rim and the edge, on each side.
         var face = Rotation.Euler(90f, 0f, 0f);
         Span<Vector2> rim = stackalloc Vector2[]
         {
-            new(0f, -0.05f), new(Radius - 0.12f, -0.05f), new(Radius - 0.1f, -0.09f), new(Radius, -0.09f),
-            new(Radius, 0.09f), new(Radius - 0.1f, 0.09f), new(Radius - 0.12f, 0.05f), new(0f, 0.05f),
+            new(0f, -0.05f), new(Radius - 0.11f, -0.05f), new(Radius, -0.09f),
+            new(Radius, 0.09f), new(Radius - 0.11f, 0.05f), new(0f, 0.05f),
         };
-        var builder = new MeshBuilder().AddLathe(Vector3.Zero, rim, 20, WorldPalette.Gold, face, smoothAngle: 20f);
-        // A six-rayed sun stamped on both faces.
+        var builder = new MeshBuilder().AddLathe(Vector3.Zero, rim, Segments, WorldPalette.Gold, face, smoothAngle: 20f);
+        // A six-rayed sun stamped on both faces: flat strips just proud of each face.
         for (var side = -1; side <= 1; side += 2)
         {
+            var outward = side < 0 ? Rotation.Euler(-90f, 0f, 0f) : Rotation.Euler(90f, 0f, 0f);
             for (var i = 0; i < 3; i++)
-                builder.AddBox(new Vector3(0f, 0f, side * 0.065f), new Vector3(0.08f, 0.52f, 0.03f), WorldPalette.GoldDeep, Rotation.Euler(0f, 0f, i * 60f));
+                builder.AddPlane(new Vector3(0f, 0f, side * 0.056f), new Vector2(0.08f, 0.52f), WorldPalette.GoldDeep, Rotation.Euler(0f, 0f, i * 60f) * outward);
         }
         return builder.ToMesh("coin");
     }

@@ -1,21 +1,21 @@
 using Zariven.Game.Scenes;
 
-namespace Zariven.Game.Tests.World;
+namespace Zariven.Game.Autoplay;
 
 /// <summary>
 /// The runner's motion frame by frame at 60 frames a second, as the controller moves it with the
-/// run's tuning: forward at a fixed speed, its gravity and jump, the lane glide, the roll's short
-/// capsule for the roll's time and its low hips while the roll clip plays. Collision is judged
-/// conservatively: a path fails if the body's box (the capsule's radius, standing or rolling
-/// height) or the box the three probes sweep at hip height comes near a block at all, so a path
-/// the model finds is one the real runner survives. <see cref="Find"/> searches the actions a
-/// player could press.
+/// run's tuning: forward at a fixed speed, its gravity and jump (a second jump in the air while the
+/// boots last), the lane glide, the roll's short capsule for the roll's time and its low hips while
+/// the roll clip plays. Collision is judged conservatively: a path fails if the body's box (the
+/// capsule's radius, standing or rolling height) or the box the three probes sweep at hip height
+/// comes near a block at all, so a path the model finds is one the real runner survives.
+/// <see cref="Find"/> searches the actions a player could press. After <see cref="Reset"/> a search
+/// allocates nothing once its buffers have grown to the road's size.
 /// </summary>
 public sealed class RunnerPathModel
 {
     public const int FramesPerSecond = 60;
     public const float Dt = 1f / FramesPerSecond;
-    public const float Gravity = RunTuning.Gravity;
     public const float JumpSpeed = RunTuning.JumpHeight;
     public const float LaneWidth = RunTuning.LaneOffset;
     public const float Radius = MainScene.PlayerRadius;
@@ -59,6 +59,9 @@ public sealed class RunnerPathModel
             Min.X < other.Max.X && Max.X > other.Min.X && Min.Y < other.Max.Y && Max.Y > other.Min.Y && Min.Z < other.Max.Z && Max.Z > other.Min.Z;
     }
 
+    /// <summary>One pressed move of a found path: the frame (from 0) and the runner's z it is pressed at.</summary>
+    public readonly record struct Press(int Frame, float Z, Move Move);
+
     public struct State
     {
         public float X;
@@ -67,21 +70,44 @@ public sealed class RunnerPathModel
         public float Vy;
         public bool Grounded;
         public bool InJump;
+        /// <summary>Jumps since the last landing that ended a jump (the boots allow two).</summary>
+        public int JumpsUsed;
         public int RollFrame;
         public bool RollPose;
         public bool Touched;
         public float Z;
     }
 
-    private readonly List<Box> _blocks;
-    private readonly float _forward;
+    private readonly List<Box> _blocks = new();
+    private float _forward;
+    private float _gravity = RunTuning.Gravity;
+    private bool _boots;
+
+    public RunnerPathModel()
+    {
+    }
 
     /// <summary>A model over <paramref name="blocks"/> (world boxes) for a runner at <paramref name="speed"/> (the run state's speed: forward is twice it).</summary>
-    internal RunnerPathModel(IEnumerable<Box> blocks, float speed)
+    public RunnerPathModel(IEnumerable<Box> blocks, float speed)
     {
-        _blocks = blocks.Select(b => new Box(b.Min - new Vector3(Margin), b.Max + new Vector3(Margin))).ToList();
+        foreach (var block in blocks)
+            AddBlock(block);
         _forward = 2f * speed;
     }
+
+    /// <summary>Forgets the blocks and sets the motion: the run's speed, the pull down, and whether the boots' second jump is there.</summary>
+    public void Reset(float speed, float gravity = RunTuning.Gravity, bool boots = false)
+    {
+        _blocks.Clear();
+        _forward = 2f * speed;
+        _gravity = gravity;
+        _boots = boots;
+    }
+
+    public void AddBlock(in Box block) =>
+        _blocks.Add(new Box(block.Min - new Vector3(Margin), block.Max + new Vector3(Margin)));
+
+    public int BlockCount => _blocks.Count;
 
     public static State StartIn(int lane, float z) => new()
     {
@@ -103,9 +129,11 @@ public sealed class RunnerPathModel
                 s.Lane = Math.Clamp(s.Lane + (move == Move.Left ? -1 : 1), -1, 1);
                 s.RollPose = false;
                 break;
-            case Move.Jump when s.Grounded && !s.InJump:
+            case Move.Jump when CanJump(s):
                 s.Vy = JumpSpeed;
-                s.InJump = true;
+                s.JumpsUsed++;
+                // With the boots the first jump leaves the second one free.
+                s.InJump = !_boots || s.JumpsUsed > 1;
                 s.RollPose = false;
                 break;
             case Move.Roll when s.Grounded && s.RollFrame < 0:
@@ -114,7 +142,7 @@ public sealed class RunnerPathModel
                 break;
         }
 
-        s.Vy -= Gravity * Dt;
+        s.Vy -= _gravity * Dt;
         s.Y += s.Vy * Dt;
         if (s.Y <= 0f)
         {
@@ -129,7 +157,10 @@ public sealed class RunnerPathModel
         s.Z += _forward * Dt;
         s.X += (s.Lane * LaneWidth - s.X) * (Dt * RunTuning.LaneGlideRate);
         if (s.InJump && s.Grounded)
+        {
             s.InJump = false;
+            s.JumpsUsed = 0;
+        }
         if (s.RollFrame >= 0 && ++s.RollFrame >= RollBusyFrames)
             s.RollFrame = -1;
         if (s.RollFrame >= RollFrames)
@@ -143,8 +174,9 @@ public sealed class RunnerPathModel
         var body = new Box(new Vector3(x0 - Radius, y0, before.Z - Radius), new Vector3(x1 + Radius, y1 + height, s.Z + Radius));
         var (hipLow, hipHigh) = Hips(s);
         var probes = new Box(new Vector3(x0 - ProbeLength, y0 + hipLow, before.Z), new Vector3(x1 + ProbeLength, y1 + hipHigh, s.Z + ProbeLength));
-        foreach (var block in _blocks)
+        for (var i = 0; i < _blocks.Count; i++)
         {
+            var block = _blocks[i];
             if (block.Overlaps(body) || block.Overlaps(probes))
                 return false;
         }
@@ -153,6 +185,8 @@ public sealed class RunnerPathModel
                 && point.Z > before.Z - TouchReach && point.Z < s.Z + TouchReach;
         return true;
     }
+
+    private bool CanJump(in State s) => _boots ? s.JumpsUsed < 2 && !s.InJump : s.Grounded && !s.InJump;
 
     private static (float Low, float High) Hips(in State s)
     {
@@ -171,25 +205,32 @@ public sealed class RunnerPathModel
     /// through that point. Returns the moves with the frame (from 0) and z they are pressed at, or null
     /// when no path exists.
     /// </summary>
-    public List<(int Frame, float Z, Move Move)>? Find(State start, float endZ, int every = 3, Vector3? touch = null, int phase = 0)
+    public List<Press>? Find(State start, float endZ, int every = 3, Vector3? touch = null, int phase = 0)
+    {
+        var path = new List<Press>();
+        return Find(start, endZ, path, every, touch, phase) ? path : null;
+    }
+
+    /// <summary>As <see cref="Find(State, float, int, Vector3?, int)"/>, into <paramref name="path"/> (cleared first); false when no path exists.</summary>
+    public bool Find(State start, float endZ, List<Press> path, int every = 3, Vector3? touch = null, int phase = 0)
     {
         _phase = phase;
         _visited.Clear();
-        _path.Clear();
+        _path = path;
+        path.Clear();
         _endZ = endZ;
         _every = every;
         _touch = touch;
-        if (!Search(start, 0))
-            return null;
-        _path.Reverse();
-        return new List<(int, float, Move)>(_path);
+        var found = Search(start, 0);
+        path.Reverse();
+        return found;
     }
 
     /// <summary>Distinct states the last search looked at.</summary>
     public int Visited => _visited.Count;
 
     private readonly HashSet<(int, long)> _visited = new();
-    private readonly List<(int, float, Move)> _path = new();
+    private List<Press> _path = new();
     private float _endZ;
     private int _every;
     private Vector3? _touch;
@@ -222,15 +263,15 @@ public sealed class RunnerPathModel
             if (!Step(ref next, move, _touch) || !Search(next, frame + 1))
                 continue;
             if (move != Move.None)
-                _path.Add((frame, state.Z, move));
+                _path.Add(new Press(frame, state.Z, move));
             return true;
         }
         return false;
     }
 
-    private static bool Useful(in State s, Move move) => move switch
+    private bool Useful(in State s, Move move) => move switch
     {
-        Move.Jump => s.Grounded && !s.InJump,
+        Move.Jump => CanJump(s),
         Move.Roll => s.Grounded && s.RollFrame < 0,
         Move.Left => s.Lane > -1,
         Move.Right => s.Lane < 1,
@@ -242,9 +283,10 @@ public sealed class RunnerPathModel
     {
         var key = (long)(s.Lane + 1);
         key = key * 256 + (long)MathF.Round((s.X + 2.5f) * 50f);
-        key = key * 1024 + (long)MathF.Round(s.Y * 50f);
+        key = key * 4096 + (long)MathF.Round(s.Y * 50f);
         key = key * 256 + (long)MathF.Round(s.Vy + 100f);
         key = key * 64 + (s.RollFrame + 1);
+        key = key * 4 + s.JumpsUsed;
         key = key * 16 + (s.RollPose ? 8 : 0) + (s.InJump ? 4 : 0) + (s.Grounded ? 2 : 0) + (s.Touched ? 1 : 0);
         return key;
     }

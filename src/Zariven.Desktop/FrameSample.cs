@@ -1,0 +1,16 @@
+namespace Zariven.Desktop;
+
+/// <summary>
+/// Where one frame's time went, in milliseconds: the whole frame (loop start to loop end), the
+/// game's own update and physics, the autopilot's planning, building the draw list, handing the
+/// meshes and the UI to GL, and presenting (the swap, where a software renderer finishes its raster).
+/// </summary>
+internal readonly record struct FrameSample(
+    double TotalMs,
+    double UpdateMs,
+    double PilotMs,
+    double ListMs,
+    double SubmitMs,
+    double PresentMs,
+    int DrawCalls,
+    int Triangles);
