@@ -42,6 +42,11 @@ public abstract class DemoDirector : Behaviour
             found.SetActive(false);
     }
 
+    /// <summary>The menu's button at <paramref name="path"/> from its canvas, e.g. "mainPanel/Store".</summary>
+    protected Button MenuButton(string path) =>
+        GameObject.Find(Game.Scenes.MenuScene.CanvasName)?.Transform.Find(path)?.GameObject.GetComponent<Button>()
+        ?? throw Missing($"the menu's button at '{path}'");
+
     protected InvalidOperationException Missing(string what) =>
         new($"The demo '{Moment}' needs {what}.");
 }

@@ -48,6 +48,8 @@ public static class DemoRegistry
         Add(table, MainScene.Name, static o => o.AddComponent<AdsDirector>(), AdsDirector.RunMoments);
         Add(table, MenuScene.Name, static o => o.AddComponent<AdsDirector>(), AdsDirector.MenuMoments);
         Add(table, MenuScene.Name, static o => o.AddComponent<RewardsDirector>(), RewardsDirector.Moments);
+        Add(table, MenuScene.Name, static o => o.AddComponent<StoreDirector>(), StoreDirector.StoreMoments());
+        Add(table, MainScene.Name, static o => o.AddComponent<StoreDirector>(), [StoreDirector.RunOutfit]);
         return table.ToArray();
     }
 

@@ -36,7 +36,7 @@ public sealed class MenuDirector : DemoDirector
         switch (Moment)
         {
             case Upgrades:
-                var buy = Press("mainPanel/Shop/Face/Magnet/Buy");
+                var buy = MenuButton("mainPanel/Shop/Face/Magnet/Buy");
                 buy.Click();
                 yield return Beat;
                 buy.Click();
@@ -46,19 +46,15 @@ public sealed class MenuDirector : DemoDirector
                 menu.quitPanel?.SetActive(true);
                 break;
             case Settings:
-                Press("mainPanel/Settings").Click();
+                MenuButton("mainPanel/Settings").Click();
                 var slot = GameObject.Find(Game.Content.Ui.SettingsScreen.CanvasName)?.Transform.Find("SettingsPanel/Card/Face/KeyLeft/Slot0")?.GameObject.GetComponent<Button>()
                     ?? throw Missing("the settings panel's first key button");
                 Runtime.Current.Ui.Focus(slot);
                 slot.Click();
                 break;
             default:
-                Press("mainPanel/VideoCoins").Click();
+                MenuButton("mainPanel/VideoCoins").Click();
                 break;
         }
     }
-
-    private Button Press(string path) =>
-        GameObject.Find(MenuScene.CanvasName)?.Transform.Find(path)?.GameObject.GetComponent<Button>()
-        ?? throw Missing($"the menu's button at '{path}'");
 }

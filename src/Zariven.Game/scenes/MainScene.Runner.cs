@@ -1,6 +1,8 @@
+using Zariven.Game.Content.Characters;
 using Zariven.Game.Content.Road;
 using Zariven.Game.Content.Runner;
 using Zariven.Game.Content.Sounds;
+using Zariven.Game.Menus;
 
 namespace Zariven.Game.Scenes;
 
@@ -29,8 +31,11 @@ public static partial class MainScene
             c.Height = Controller.StandingHeight;
             c.Center = Controller.StandingCenter;
         });
-        RunnerModel.Build(player);
+        var outfit = CharacterModel.Build(player);
         player.AddComponent<AnimationManager>(RunnerModel.Configure);
+        // The run is played in what the player chose in the store.
+        var customization = player.AddComponent<characterCustomization>(outfit.Wear);
+        player.AddComponent<Wardrobe>(w => w.customization = customization);
 
         var transform = player.Transform;
         var carpet = RunnerProps.AddCarpet(transform);

@@ -1,5 +1,4 @@
 using Zariven.Game.Content.Menu;
-using Zariven.Game.Content.Runner;
 using Zariven.Game.Content.Ui;
 using Zariven.Game.Menus;
 using Zariven.Game.Settings;
@@ -9,7 +8,8 @@ namespace Zariven.Game.Scenes;
 /// <summary>
 /// The menu between runs: the runner idling on a rooftop at sunset, the menu's screen over it, and
 /// the menu behaviour with its music. The wiring here does what the menu leaves to its scene:
-/// swapping the two sound buttons, opening the social window, leaving the quit panel.
+/// swapping the two sound buttons, opening the social window, leaving the quit panel. The model
+/// the store dresses, and the store's panel, are set up in MenuScene.Store.cs.
 /// </summary>
 public static partial class MenuScene
 {
@@ -25,8 +25,10 @@ public static partial class MenuScene
     {
         BuildSet();
         var ui = MenuLayout.Build();
+        var (shops, dummy) = BuildModel(ui.StorePanel);
         var menu = BuildMenu(ui);
         Wire(ui, menu);
+        WireStore(ui, shops, dummy);
         ui.Settings.SetOnClick(SettingsScreen.Build(), nameof(SettingsPanel.Open));
         MenuSocial.Build(ui, menu);
         BuildRewards(ui.Rewards, menu);
@@ -45,6 +47,11 @@ public static partial class MenuScene
             c.SkyTopColor = Rooftop.SkyTop;
         });
         camera.AddComponent<AudioListener>();
+        camera.AddComponent<StoreCamera>(c =>
+        {
+            c.storePosition = StoreCameraSpot;
+            c.storeAngles = Rooftop.CameraAngles;
+        });
 
         // A low sun from the right, warm on the runner's face; the sky fills the shade with violet.
         var sun = new GameObject("Sun");
@@ -58,17 +65,6 @@ public static partial class MenuScene
         });
 
         Rooftop.Build();
-
-        var runner = new GameObject("MenuRunner");
-        runner.Transform.Position = Rooftop.RunnerSpot;
-        runner.Transform.EulerAngles = new Vector3(0f, 162f, 0f);
-        RunnerModel.Build(runner);
-        runner.AddComponent<AnimationManager>(m =>
-        {
-            RunnerModel.Configure(m);
-            m.isMenu = true;
-        });
-        RunnerProps.AddShadow(runner.Transform);
     }
 
     private static Menu BuildMenu(MenuWidgets ui)
@@ -106,6 +102,7 @@ public static partial class MenuScene
             m.MG = ui.MoreGames.GameObject;
             m.loadingImg1 = ui.LoadingImg1;
             m.loadingImg2 = ui.LoadingImg2;
+            m.storeWindow = ui.StorePanel.Window;
         });
     }
 

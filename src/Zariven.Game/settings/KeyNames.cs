@@ -3,7 +3,20 @@ namespace Zariven.Game.Settings;
 /// <summary>A key as its button in the settings shows it: the legend on the keycap, the same in both languages.</summary>
 public static class KeyNames
 {
-    public static string Of(KeyCode key) => key switch
+    // Made once: the settings panel shows these every frame it is open.
+    private static readonly Dictionary<KeyCode, string> Names = MakeNames();
+
+    public static string Of(KeyCode key) => Names.TryGetValue(key, out var name) ? name : Name(key);
+
+    private static Dictionary<KeyCode, string> MakeNames()
+    {
+        var names = new Dictionary<KeyCode, string>();
+        foreach (var key in Enum.GetValues<KeyCode>())
+            names[key] = Name(key);
+        return names;
+    }
+
+    private static string Name(KeyCode key) => key switch
     {
         KeyCode.None => "-",
         KeyCode.LeftArrow => "←",

@@ -96,6 +96,9 @@ public sealed class SettingsPanel : Behaviour
 
     protected override void Update()
     {
+        // The behaviour sits on the always-live canvas; a hidden panel has nothing to show or read.
+        if (panel is { ActiveInHierarchy: false })
+            return;
         if (_waitingSlot >= 0)
             ReadNewKey();
         Refresh();

@@ -7,9 +7,10 @@ namespace Zariven.Game.Content.Menu;
 /// <summary>
 /// The menu's screen on the 1280×720 layout, in the game's screen look: the title, coins and coin
 /// buttons down the left, Play under the runner, the small service buttons bottom left, the
-/// upgrades and supplies card on the right (MenuLayout.Shop.cs), the missions and gift panels
-/// (RewardsLayout), and the notices, quit panel and loading pictures over it all
-/// (MenuLayout.Overlays.cs), in that drawing order.
+/// upgrades and supplies card on the right (MenuLayout.Shop.cs), the store's panel in its place
+/// while the store is open (MenuLayout.Store.cs), the missions and gift panels (RewardsLayout),
+/// and the notices, quit panel and loading pictures over it all (MenuLayout.Overlays.cs), in that
+/// drawing order.
 /// </summary>
 public static partial class MenuLayout
 {
@@ -34,6 +35,7 @@ public static partial class MenuLayout
         BuildPlay(main.Transform, ui);
         BuildServiceButtons(main.Transform, ui);
         BuildShop(main.Transform, ui);
+        ui.StorePanel = BuildStore(canvas.Transform);
         ui.Rewards = RewardsLayout.Build(canvas.Transform, main.Transform);
 
         BuildOverlays(canvas.Transform, ui);
@@ -87,7 +89,6 @@ public static partial class MenuLayout
         ui.Social = MenuUi.RoundButton(parent, "Social", top + new Vector2(across, 0f), Indigo, MenuIcons.Friends, Words.Menu.Friends);
         ui.Sponsor = MenuUi.RoundButton(parent, "Sponsor", top + new Vector2(across * 2f, 0f), UiButtonStyle.Maroon, MenuIcons.Flag, Words.Menu.Sponsor);
         ui.Store = MenuUi.RoundButton(parent, "Store", top + new Vector2(across * 3f, 0f), UiButtonStyle.Maroon, MenuIcons.Store, Words.Menu.Store);
-        ui.Store.GameObject.SetActive(false);
 
         ui.MoreGames = MenuUi.RoundButton(parent, "MG", bottom, Indigo, MenuIcons.MoreGames, Words.Menu.MoreGames);
         ui.Privacy = MenuUi.RoundButton(parent, "YS", bottom + new Vector2(across, 0f), Indigo, MenuIcons.Privacy, Words.Menu.Privacy);

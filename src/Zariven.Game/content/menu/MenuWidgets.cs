@@ -34,8 +34,11 @@ public sealed class MenuWidgets
     /// <summary>The gear that opens the settings panel.</summary>
     public Button Settings { get; set; } = null!;
 
-    /// <summary>Hidden until the store has a window to open.</summary>
+    /// <summary>Opens the store's panel.</summary>
     public Button Store { get; set; } = null!;
+
+    /// <summary>The store's panel, shown in place of the main panel while the store is open.</summary>
+    public StoreWidgets StorePanel { get; set; } = null!;
 
     public Button Sponsor { get; set; } = null!;
 

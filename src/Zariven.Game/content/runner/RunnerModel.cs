@@ -32,26 +32,48 @@ public static class RunnerModel
     /// </summary>
     public static Animation Build(GameObject root)
     {
-        foreach (var (path, position) in RestPose)
+        var player = BuildRig(root);
+        foreach (var (path, _) in RestPose)
         {
-            var slash = path.LastIndexOf('/');
-            var parent = slash < 0 ? root.Transform : root.Transform.Find(path[..slash])!;
-            var joint = new GameObject(slash < 0 ? path : path[(slash + 1)..], parent);
-            joint.Transform.LocalPosition = position;
             if (Parts.Value.TryGetValue(path, out var mesh))
             {
-                joint.AddComponent<MeshRenderer>(r =>
+                root.Transform.Find(path)!.GameObject.AddComponent<MeshRenderer>(r =>
                 {
                     r.Mesh = mesh;
                     r.Material = Material;
                 });
             }
         }
+        return player;
+    }
+
+    /// <summary>
+    /// Adds the bare joints (nothing drawn) under <paramref name="root"/> and a clip player holding
+    /// every clip, and returns the player: the rig a wardrobe of bodies and outfit parts hangs on.
+    /// </summary>
+    public static Animation BuildRig(GameObject root)
+    {
+        BuildJoints(root);
         var player = root.AddComponent<Animation>();
         foreach (var clip in RunnerClips.Clips.Values)
             player.AddClip(clip);
         return player;
     }
+
+    /// <summary>Adds the joints alone, in their rest pose, under <paramref name="root"/>.</summary>
+    public static void BuildJoints(GameObject root)
+    {
+        foreach (var (path, position) in RestPose)
+        {
+            var slash = path.LastIndexOf('/');
+            var parent = slash < 0 ? root.Transform : root.Transform.Find(path[..slash])!;
+            var joint = new GameObject(slash < 0 ? path : path[(slash + 1)..], parent);
+            joint.Transform.LocalPosition = position;
+        }
+    }
+
+    /// <summary>The courier's mesh on the joint at <paramref name="path"/>, if it has one.</summary>
+    public static Mesh? Part(string path) => Parts.Value.GetValueOrDefault(path);
 
     /// <summary>Gives each of the manager's seventeen states its clip and speed.</summary>
     public static void Configure(AnimationManager manager)
