@@ -109,6 +109,9 @@ public sealed class CloneMap
             case Delegate handler when handler.Target is not null && _map.TryGetValue(handler.Target, out var newTarget):
                 // A handler bound to a part of the original must call the same method on the copy.
                 return handler.Method.CreateDelegate(handler.GetType(), newTarget);
+            case Array { Length: 0 } empty:
+                // Nothing can be written into an empty array: sharing it is the same as copying it.
+                return empty;
             case Array array when !array.GetType().GetElementType()!.IsValueType || array.Rank > 1:
             {
                 var copy = (Array)array.Clone();
