@@ -29,6 +29,12 @@ public sealed class Button : UiElement, IPointerTarget
     /// </summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>
+    /// Where the keys' focus lands when a screen has no way back among its buttons (the menu's PLAY);
+    /// otherwise it lands on the first button in screen order.
+    /// </summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>Per-state tints; null leaves colours as they are.</summary>
     public ButtonTints? Tints { get; set; } = ButtonTints.Standard;
 

@@ -102,7 +102,7 @@ public sealed partial class UiSystem
         {
             // A screen that just opened, or the first key press: the focus lands first, the next press
             // acts. A screen's way back (cancel, continue) is the safe place to land.
-            _focus = BackButtonAmongCandidates() ?? FirstInScreenOrder();
+            _focus = BackButtonAmongCandidates() ?? FocusFirstAmongCandidates() ?? FirstInScreenOrder();
             ScrollIntoView(_focus);
             ConsumeAll(input, direction != Vector2.Zero ? KeysFor(direction) : keys.Submit);
             _candidates.Clear();
@@ -189,6 +189,16 @@ public sealed partial class UiSystem
         {
             if (ReferenceEquals(_candidates[i], button))
                 return button;
+        }
+        return null;
+    }
+
+    private Button? FocusFirstAmongCandidates()
+    {
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i].FocusFirst)
+                return _candidates[i];
         }
         return null;
     }

@@ -109,6 +109,8 @@ public static partial class MenuScene
     private static void Wire(MenuWidgets ui, Menu menu)
     {
         ui.Play.SetOnClick(menu, nameof(Menu.Play));
+        // The keys land on PLAY, not on the first upgrade's buy button, which an Enter would spend coins on.
+        ui.Play.FocusFirst = true;
         ui.QuitConfirm.SetOnClick(menu, nameof(Menu.Quit));
         ui.SoundOn.SetOnClick(menu, nameof(Menu.Mute));
         ui.SoundOff.SetOnClick(menu, nameof(Menu.uMute));

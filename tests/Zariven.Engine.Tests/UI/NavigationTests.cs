@@ -48,6 +48,21 @@ public sealed class NavigationTests
     }
 
     [Theory]
+    [InlineData(KeyCode.DownArrow)]
+    [InlineData(KeyCode.Return)]
+    public void The_first_press_lands_on_a_button_marked_to_take_the_focus_first_and_does_not_press_it(KeyCode key)
+    {
+        var (kit, canvas) = Grid();
+        using (kit)
+        {
+            canvas.Transform.Find("BR")!.GameObject.GetComponent<Button>()!.FocusFirst = true;
+            Tap(kit, key);
+            Assert.Equal("BR", Focused(kit));
+            Assert.Empty(_clicks);
+        }
+    }
+
+    [Theory]
     [InlineData(KeyCode.Return)]
     [InlineData(KeyCode.Space)]
     [InlineData(KeyCode.GamepadA)]

@@ -28,7 +28,8 @@ public sealed class MenuKeysTests
             menu.Settle();
             var walker = Walker(menu, device);
             var reached = walker.Explore().Keys.ToList();
-            Assert.Equal(MenuButtons(menu).OrderBy(b => b.GameObject.Name), reached.OrderBy(b => b.GameObject.Name));
+            // By path: several buttons share a name ("Buy"), so names alone leave their order to the walk.
+            Assert.Equal(MenuButtons(menu).Select(Path).Order(), reached.Select(Path).Order());
             names = reached.Select(Path).ToList();
         }
 
@@ -43,6 +44,18 @@ public sealed class MenuKeysTests
             Walker(menu, device).PressButton(button);
             Assert.True(clicks == 1, $"{path} was not pressed by {device}.");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void The_first_press_on_the_menu_lands_on_Play_and_presses_nothing(string device)
+    {
+        using var menu = new MenuGame();
+        menu.Settle();
+        var walker = Walker(menu, device);
+        walker.Tap(walker.Press);
+        Assert.Equal("Play", walker.Focused!.GameObject.Name);
+        Assert.False(menu.Menu.loadingImg2!.ActiveSelf);
     }
 
     [Theory]
