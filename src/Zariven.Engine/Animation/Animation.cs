@@ -106,8 +106,38 @@ public sealed class Animation : Component
     internal override void ResetAfterClone()
     {
         var original = _states;
-        var playing = _playing;
         _states = new List<AnimationState>(original.Count);
+        CopyStates(original, _playing);
+    }
+
+    internal override void ResetAfterRecycle(Component source)
+    {
+        var template = (Animation)source;
+        var same = _states.Count == template._states.Count;
+        for (var i = 0; same && i < _states.Count; i++)
+            same = ReferenceEquals(_states[i].Clip, template._states[i].Clip);
+        if (!same)
+        {
+            _states = new List<AnimationState>(template._states.Count);
+            CopyStates(template._states, template._playing);
+            return;
+        }
+        _playing = null;
+        for (var i = 0; i < _states.Count; i++)
+        {
+            var state = _states[i];
+            state.ResetFrom(template._states[i]);
+            if (template._states[i] == template._playing)
+            {
+                state.IsPlaying = true;
+                _playing = state;
+            }
+        }
+    }
+
+    // Fresh states for the clips of original: the same speeds and wrap modes, the same clip playing from its beginning.
+    private void CopyStates(List<AnimationState> original, AnimationState? playing)
+    {
         _playing = null;
         foreach (var source in original)
         {

@@ -85,6 +85,17 @@ public sealed class AnimationState
     internal float PoseTime => _wrapMode == WrapMode.Loop ? Mathf.Repeat(_time, Clip.Length) : MathF.Min(_time, Clip.Length);
 
     /// <summary>Back to the beginning, not playing; the joints keep their pose.</summary>
+    /// <summary>Back to what a new state of the same clip copied from <paramref name="source"/> is: its speed and wrap mode, at time 0, stopped, unbound.</summary>
+    internal void ResetFrom(AnimationState source)
+    {
+        _speed = source._speed;
+        _wrapMode = source._wrapMode;
+        _time = 0f;
+        IsPlaying = false;
+        StartedAt = float.NaN;
+        Joints = null;
+    }
+
     internal void Rewind()
     {
         IsPlaying = false;

@@ -15,6 +15,74 @@ public sealed class CloneMap
 
     internal void Add(object original, object copy) => _map[original] = copy;
 
+    private readonly List<(Component Copy, Component Source)> _recycled = new();
+
+    /// <summary>Forgets every pair but keeps the table's room, so the next copy of a piece as large grows nothing.</summary>
+    internal void Clear()
+    {
+        _map.Clear();
+        _recycled.Clear();
+    }
+
+    /// <summary>A recycled component whose references are set from <paramref name="source"/> by <see cref="RemapRecycled"/>.</summary>
+    internal void AddRecycled(Component copy, Component source) => _recycled.Add((copy, source));
+
+    /// <summary>
+    /// Gives every recycled component the references its template has, redirected as for a new copy;
+    /// its own lists and arrays are refilled instead of replaced, so a recycled copy allocates none.
+    /// </summary>
+    internal void RemapRecycled()
+    {
+        for (var i = 0; i < _recycled.Count; i++)
+            RecycleFields(_recycled[i].Copy, _recycled[i].Source);
+    }
+
+    private void RecycleFields(object target, object source)
+    {
+        foreach (var field in FieldsOf(target.GetType()))
+        {
+            var value = field.GetValue(source);
+            var own = field.GetValue(target);
+            var result = value is null ? null : Refill(value, own) ?? RemapValue(value);
+            if (!ReferenceEquals(result, own))
+                field.SetValue(target, result);
+        }
+    }
+
+    // The recycled copy's own list or array filled as a new copy's would be; null when it has none that fits.
+    private object? Refill(object value, object? own)
+    {
+        if (own is null || ReferenceEquals(own, value) || own.GetType() != value.GetType())
+            return null;
+        if (value is IList list && IsGenericList(list.GetType()))
+        {
+            var mine = (IList)own;
+            mine.Clear();
+            for (var i = 0; i < list.Count; i++)
+            {
+                var element = list[i];
+                mine.Add(element is null ? null : RemapValue(element));
+            }
+            return mine;
+        }
+        if (value is Array array && array.Rank == 1 && ((Array)own).Length == array.Length)
+        {
+            var mine = (Array)own;
+            if (array.GetType().GetElementType()!.IsValueType)
+            {
+                Array.Copy(array, mine, array.Length);
+                return mine;
+            }
+            for (var i = 0; i < array.Length; i++)
+            {
+                var element = array.GetValue(i);
+                mine.SetValue(element is null ? null : RemapValue(element), i);
+            }
+            return mine;
+        }
+        return null;
+    }
+
     /// <summary>The copy of <paramref name="original"/> when it belongs to the copied hierarchy; else the original itself.</summary>
     public T Resolve<T>(T original) where T : class =>
         original is not null && _map.TryGetValue(original, out var copy) ? (T)copy : original!;
@@ -41,6 +109,9 @@ public sealed class CloneMap
             case Delegate handler when handler.Target is not null && _map.TryGetValue(handler.Target, out var newTarget):
                 // A handler bound to a part of the original must call the same method on the copy.
                 return handler.Method.CreateDelegate(handler.GetType(), newTarget);
+            case Array { Length: 0 } empty:
+                // Nothing can be written into an empty array: sharing it is the same as copying it.
+                return empty;
             case Array array when !array.GetType().GetElementType()!.IsValueType || array.Rank > 1:
             {
                 var copy = (Array)array.Clone();

@@ -73,6 +73,21 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Makes this component of a destroyed copy what <see cref="CloneFor"/> would make of
+    /// <paramref name="source"/> (same type): its plain fields now, its references once the whole
+    /// copy exists (<see cref="CloneMap.RemapRecycled"/>).
+    /// </summary>
+    internal void RecycleFrom(Component source, CloneMap map)
+    {
+        FieldCopier.Copy(source, this);
+        ResetAfterRecycle(source);
+        map.AddRecycled(this, source);
+    }
+
+    /// <summary>Engine bookkeeping of a recycled component set as a new copy of <paramref name="source"/> would have it.</summary>
+    internal virtual void ResetAfterRecycle(Component source) => ResetAfterClone();
+
     /// <summary>Called after every object and component of a copy exists, to redirect references.</summary>
     internal virtual void RemapReferences(CloneMap map) => map.RemapFields(this);
 }

@@ -7,7 +7,7 @@ namespace Zariven.Engine;
 /// object, owned by a runtime and updated there, or a template, which is never updated and only
 /// serves as the original that <see cref="Instantiate(GameObject)"/> copies.
 /// </summary>
-public sealed class GameObject
+public sealed partial class GameObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
@@ -172,17 +172,36 @@ public sealed class GameObject
         ArgumentNullException.ThrowIfNull(original);
         original.ThrowIfDestroyed();
         var runtime = parent?.GameObject.Runtime ?? Runtime.Current;
-        var map = new CloneMap();
-        var copy = original.CopyHierarchy(runtime, parent, map);
-        if (position is not null)
-            copy.Transform.Position = position.Value;
-        if (rotation is not null)
-            copy.Transform.Rotation = rotation.Value;
-        copy.ForEachInHierarchy(static (o, m) =>
+        // No game code runs while the map is in use (Awake comes after), so one map per runtime serves every copy.
+        var map = runtime.CloneScratch;
+        GameObject copy;
+        try
         {
-            foreach (var component in o._components)
-                component.RemapReferences(m);
-        }, map);
+            var recycled = parent is null && original.RecycleCopies ? runtime.Recycler.Take(original) : null;
+            if (recycled is not null)
+            {
+                recycled.Revive(original, runtime, null, map);
+                copy = recycled;
+            }
+            else
+            {
+                copy = original.CopyHierarchy(runtime, parent, map);
+            }
+            if (position is not null)
+                copy.Transform.Position = position.Value;
+            if (rotation is not null)
+                copy.Transform.Rotation = rotation.Value;
+            copy.ForEachInHierarchy(static (o, m) =>
+            {
+                foreach (var component in o._components)
+                    component.RemapReferences(m);
+            }, map);
+            map.RemapRecycled();
+        }
+        finally
+        {
+            map.Clear();
+        }
         copy.ForEachInHierarchy(static (o, r) =>
         {
             foreach (var component in o._components)
@@ -243,13 +262,14 @@ public sealed class GameObject
         RefreshActiveInHierarchy();
     }
 
-    internal void MarkDestroyed()
+    internal void MarkDestroyed(bool withParent = false)
     {
         if (IsDestroyed)
             return;
+        _destroyedWithParent = withParent;
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            children[i].GameObject.MarkDestroyed();
+            children[i].GameObject.MarkDestroyed(withParent: true);
         var wasActive = _activeInHierarchy;
         IsDestroyed = true;
         foreach (var component in _components)
@@ -270,17 +290,19 @@ public sealed class GameObject
         _removed = true;
         foreach (var component in _components)
             component.OnRemovedFromRuntime(runtime);
-        Transform.Parent?.RemoveChildLink(Transform);
+        // A copy kept for recycling keeps its shape; a part destroyed on its own still leaves it.
+        if (!(_destroyedWithParent && Transform.Root.GameObject._keptForRecycling))
+            Transform.Parent?.RemoveChildLink(Transform);
     }
 
-    private GameObject CopyHierarchy(Runtime runtime, Transform? parent, CloneMap map)
+    private GameObject CopyHierarchy(Runtime runtime, Transform? parent, CloneMap map, int childIndex = -1)
     {
-        var copy = new GameObject(Name, null, null) { Tag = Tag, _activeSelf = _activeSelf };
+        var copy = new GameObject(Name, null, null) { Tag = Tag, _activeSelf = _activeSelf, _source = this };
         map.Add(this, copy);
         map.Add(Transform, copy.Transform);
         copy.Transform.CopyLocalPose(Transform);
         if (parent is not null)
-            copy.Transform.AttachCopy(parent);
+            copy.Transform.AttachCopy(parent, childIndex);
         copy._activeInHierarchy = _activeSelf && (parent?.GameObject.ActiveInHierarchy ?? true);
         copy.Runtime = runtime;
         runtime.AddObject(copy);

@@ -31,6 +31,7 @@ public sealed class Runtime : IDisposable
         Settings = options.Settings ?? new MemorySettingsStore();
         Calendar = options.Calendar ?? SystemCalendarClock.Instance;
         Services = new ServiceRegistry(this);
+        Recycler = new CopyRecycler(Clock);
         _current = this;
     }
 
@@ -89,6 +90,12 @@ public sealed class Runtime : IDisposable
     internal DelayedCallScheduler Scheduler { get; }
 
     internal BehaviourRegistry Behaviours { get; } = new();
+
+    /// <summary>The pairs of the copy being made by <see cref="GameObject.Instantiate(GameObject)"/>; empty between copies.</summary>
+    internal CloneMap CloneScratch { get; } = new();
+
+    /// <summary>Destroyed copies kept to be made over into new ones (see <see cref="GameObject.RecycleCopies"/>).</summary>
+    internal CopyRecycler Recycler { get; }
 
     /// <summary>Called between LateUpdate and the removal of destroyed objects: where the host draws.</summary>
     public Action<Runtime>? DrawFrame { get; set; }
@@ -161,6 +168,7 @@ public sealed class Runtime : IDisposable
                 DestroyNow(obj);
         }
         RemoveDestroyed();
+        Recycler.Clear();
         Routines.Clear();
         Scheduler.Clear();
         Messages.Clear();
@@ -276,6 +284,8 @@ public sealed class Runtime : IDisposable
     {
         if (_destroyedThisFrame.Count == 0)
             return;
+        for (var i = 0; i < _destroyedThisFrame.Count; i++)
+            Recycler.Nominate(_destroyedThisFrame[i]);
         // Children before parents, so each unlinks from a parent that still lists it.
         for (var i = _destroyedThisFrame.Count - 1; i >= 0; i--)
             _destroyedThisFrame[i].Remove(this);
@@ -285,5 +295,6 @@ public sealed class Runtime : IDisposable
         foreach (var registry in _registries.Values)
             registry.RemoveDestroyed();
         Physics.RemoveDestroyed();
+        Recycler.KeepNominated();
     }
 }

@@ -247,10 +247,14 @@ public sealed class Transform
         MarkDirty();
     }
 
-    internal void AttachCopy(Transform parent)
+    /// <summary>Links a new copy under <paramref name="parent"/>, last or at <paramref name="index"/>.</summary>
+    internal void AttachCopy(Transform parent, int index = -1)
     {
         _parent = parent;
-        parent._children.Add(this);
+        if (index < 0)
+            parent._children.Add(this);
+        else
+            parent._children.Insert(index, this);
         MarkDirty();
     }
 

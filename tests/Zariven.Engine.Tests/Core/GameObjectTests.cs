@@ -66,6 +66,22 @@ public sealed class GameObjectTests : IDisposable
         Assert.False(copy.IsTemplate);
     }
 
+    [Fact]
+    public void A_copy_points_at_another_template_itself_even_after_that_template_was_copied()
+    {
+        // The engine reuses one table of pairs for every copy: pairs of an earlier copy must be gone.
+        var door = GameObject.CreateTemplate("door");
+        var knob = new GameObject("knob", door.Transform);
+        var house = GameObject.CreateTemplate("house");
+        house.AddComponent<Holder>(h => h.Child = knob);
+
+        var doorCopy = GameObject.Instantiate(door);
+        var houseCopy = GameObject.Instantiate(house).GetComponent<Holder>()!;
+
+        Assert.Same(knob, houseCopy.Child);
+        Assert.NotSame(doorCopy.Transform.GetChild(0).GameObject, houseCopy.Child);
+    }
+
     private sealed class StateHolder : Behaviour
     {
         public Action? State;

@@ -1,3 +1,4 @@
+using Zariven.Game.Scenes;
 using Zariven.Game.Content.Road;
 using Zariven.Game.World;
 
@@ -115,14 +116,15 @@ public sealed class RoadScenarioTests : IDisposable
     [Fact]
     public void A_new_obstacle_piece_is_drawn_with_its_coin_line_from_its_first_frame()
     {
-        var seen = new HashSet<GameObject>();
+        // By place as well as object: a passed piece's objects come back as a later piece.
+        var seen = new HashSet<(GameObject, float)>();
         var bare = new List<string>();
         _game.Runtime.DrawFrame = _ =>
         {
             foreach (var piece in Road.Obstracles)
             {
                 var choices = piece.GetComponent<ObRandom>();
-                if (choices is null || !seen.Add(piece))
+                if (choices is null || !seen.Add((piece, piece.Transform.Position.Z)))
                     continue;
                 if (choices.coinLine.Count(l => l.ActiveSelf) != 1)
                     bare.Add($"{piece.Name} at z {piece.Transform.Position.Z} in frame {Time.FrameCount}");
@@ -133,6 +135,44 @@ public sealed class RoadScenarioTests : IDisposable
 
         Assert.True(seen.Count >= 8, $"only {seen.Count} obstacle pieces were seen");
         Assert.Empty(bare);
+    }
+
+    [Fact]
+    public void A_piece_made_from_a_passed_one_has_every_coin_back_and_a_line_of_its_own()
+    {
+        var placed = new HashSet<(GameObject, float)>();
+        var objects = new HashSet<GameObject>();
+        var madeOver = 0;
+        var wrong = new List<string>();
+        _game.Runtime.DrawFrame = _ =>
+        {
+            foreach (var piece in Road.Obstracles)
+            {
+                if (!placed.Add((piece, piece.Transform.Position.Z)))
+                    continue;
+                if (!objects.Add(piece))
+                    madeOver++;
+                var template = MainScene.Pieces.Obstacles.Concat([MainScene.Pieces.Floor]).Single(t => t.Name == piece.Name);
+                var choices = piece.GetComponent<ObRandom>()!;
+                var lines = choices.coinLine;
+                for (var i = 0; i < lines.Count; i++)
+                {
+                    var full = template.GetComponent<ObRandom>()!.coinLine[i].Transform.ChildCount;
+                    if (lines[i].Transform.ChildCount != full || lines[i].Transform.Parent != piece.Transform)
+                        wrong.Add($"{piece.Name} at z {piece.Transform.Position.Z}: line {i} has {lines[i].Transform.ChildCount} of {full} coins");
+                }
+                if (lines.Count(l => l.ActiveSelf) != 1 || choices.powerUp.Count(p => p.ActiveSelf) > 1)
+                    wrong.Add($"{piece.Name} at z {piece.Transform.Position.Z}: {lines.Count(l => l.ActiveSelf)} lines and {choices.powerUp.Count(p => p.ActiveSelf)} power-ups shown");
+            }
+        };
+        var coinsBefore = GameControll.coin;
+
+        new PilotedRun(_game).RunFor(1500f);
+
+        Assert.True(GameControll.coin > coinsBefore + 20, "the pilot took too few coins for taken coins to matter");
+        Assert.True(madeOver >= 3, $"only {madeOver} pieces were made from passed ones");
+        Assert.Empty(wrong);
+        Assert.Empty(_game.Errors);
     }
 
     [Fact]

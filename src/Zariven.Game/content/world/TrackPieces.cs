@@ -35,7 +35,15 @@ public sealed class TrackPieces
         var obstacles = new List<GameObject>(layouts.Count);
         for (var i = 0; i < layouts.Count; i++)
             obstacles.Add(Build(layouts[i], 101 + i, buildPickup));
-        return new TrackPieces(BuildingPieces.All, obstacles, Build(floor, 100, buildPickup), layouts);
+        var floorPiece = Build(floor, 100, buildPickup);
+        // Nothing uses a passed piece after the road destroys it, so its objects can be made over into the next copy.
+        var buildings = BuildingPieces.All;
+        for (var i = 0; i < buildings.Count; i++)
+            buildings[i].RecycleCopies = true;
+        for (var i = 0; i < obstacles.Count; i++)
+            obstacles[i].RecycleCopies = true;
+        floorPiece.RecycleCopies = true;
+        return new TrackPieces(buildings, obstacles, floorPiece, layouts);
     }
 
     private static GameObject Build(ObstacleLayout layout, int seed, Func<string, Transform, GameObject> buildPickup)

@@ -1,0 +1,42 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Reflection.Emit;
+
+namespace Zariven.Engine;
+
+/// <summary>
+/// Copies the plain fields of a component (values and texts, up to and including
+/// <see cref="Component"/>'s own) from one instance to another of the same type: what a
+/// field-by-field copy gives a new component, written into a recycled one without allocating.
+/// References are left alone; <see cref="CloneMap"/> sets them.
+/// </summary>
+internal static class FieldCopier
+{
+    private static readonly ConcurrentDictionary<Type, Action<object, object>> ByType = new();
+
+    /// <summary>Copies from <paramref name="source"/> into <paramref name="target"/>, both of exactly the same type.</summary>
+    public static void Copy(object source, object target) =>
+        ByType.GetOrAdd(target.GetType(), static t => Build(t))(source, target);
+
+    private static Action<object, object> Build(Type type)
+    {
+        var method = new DynamicMethod($"CopyFields_{type.Name}", null, new[] { typeof(object), typeof(object) }, typeof(FieldCopier).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        for (var current = type; current is not null && current != typeof(object); current = current.BaseType)
+        {
+            foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!(field.FieldType.IsValueType || field.FieldType == typeof(string)) || field.IsDefined(typeof(NotClonedAttribute)))
+                    continue;
+                il.Emit(OpCodes.Ldarg_1);
+                il.Emit(OpCodes.Castclass, type);
+                il.Emit(OpCodes.Ldarg_0);
+                il.Emit(OpCodes.Castclass, type);
+                il.Emit(OpCodes.Ldfld, field);
+                il.Emit(OpCodes.Stfld, field);
+            }
+        }
+        il.Emit(OpCodes.Ret);
+        return (Action<object, object>)method.CreateDelegate(typeof(Action<object, object>));
+    }
+}
