@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
-using Microsoft.Data.Sqlite;
 using Zariven.Engine;
 using Zariven.Game.Persistence;
 
@@ -95,14 +93,7 @@ public sealed class DataFolderStartTests : IDisposable
                 Execute("PRAGMA user_version = 2");
                 break;
             case "a store locked by another program":
-                var other = new SqliteConnection($"Data Source={Path.Combine(Folder, "settings.db")};Pooling=False");
-                other.Open();
-                using (var command = other.CreateCommand())
-                {
-                    command.CommandText = "BEGIN IMMEDIATE";
-                    command.ExecuteNonQuery();
-                }
-                holder = other;
+                holder = StoreFiles.HoldWriteLock(Path.Combine(Folder, "settings.db"));
                 break;
             case "another instance running":
                 holder = SqliteSettingsStore.Open(Folder);
@@ -144,8 +135,7 @@ public sealed class DataFolderStartTests : IDisposable
             case "device id garbage": File.WriteAllText(idFile, "{{{not an id"); break;
             case "device id missing while the store has entries": File.Delete(idFile); break;
             case "a bad row among good ones":
-                Execute("ALTER TABLE settings RENAME TO old; CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY NOT NULL) STRICT;"
-                    + "INSERT INTO settings SELECT * FROM old; DROP TABLE old; INSERT INTO settings VALUES ('stray', 2, 'not a number');");
+                Execute(StoreFiles.WithoutChecks + "INSERT INTO settings VALUES ('stray', 2, 'not a number');");
                 break;
         }
 
@@ -246,41 +236,7 @@ public sealed class DataFolderStartTests : IDisposable
         ProtectedPrefs.Configure(PrefsSecret.BuiltIn);
     }
 
-    private void Execute(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, "settings.db")};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void Execute(string sql) => StoreFiles.Execute(Path.Combine(Folder, "settings.db"), sql);
 
-    private static string Hash(string path)
-    {
-        try
-        {
-            return Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)));
-        }
-        catch (IOException)
-        {
-            // The lock file, while the test itself holds the folder.
-            return "held";
-        }
-    }
-
-    /// <summary>Every file's bytes by name under the test's folder, less the WAL index, which any reader may touch.</summary>
-    private SortedDictionary<string, string> Snapshot()
-    {
-        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        foreach (var path in Directory.GetFileSystemEntries(_root, "*", SearchOption.AllDirectories))
-        {
-            if (path.EndsWith("-shm", StringComparison.Ordinal))
-                continue;
-            var mode = File.GetUnixFileMode(path);
-            files[Path.GetRelativePath(_root, path)] = File.Exists(path) && mode.HasFlag(UnixFileMode.UserRead)
-                ? Hash(path)
-                : $"{(File.Exists(path) ? "file" : "folder")} {mode}";
-        }
-        return files;
-    }
+    private SortedDictionary<string, string> Snapshot() => StoreFiles.Snapshot(_root);
 }

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 
 namespace Zariven.Engine.Tests.Storage;
 
@@ -200,12 +199,5 @@ public sealed class DamagedDatabaseTests : IDisposable
         return files;
     }
 
-    private void Execute(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void Execute(string sql) => StoreFiles.Execute(DatabasePath, sql);
 }

@@ -39,13 +39,7 @@ public sealed class DataFolderLockTests : IDisposable
         {
         }
         File.Delete(_folder.File(DataFolderLock.FileName));
-        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_folder.File(SqliteSettingsStore.FileName)};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA user_version = 7";
-            command.ExecuteNonQuery();
-        }
+        StoreFiles.Execute(_folder.File(SqliteSettingsStore.FileName), "PRAGMA user_version = 7");
 
         Assert.Throws<StartupException>(() => SqliteSettingsStore.Open(_folder.Path));
 

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 
 namespace Zariven.Engine.Tests.Storage;
 
@@ -46,13 +45,7 @@ public sealed class DeviceIdTests : IDisposable
     {
         MakeStoreWithEntries();
         // A folder from before the second copy existed, and then its file damaged.
-        using (var connection = new SqliteConnection($"Data Source={_folder.File(SqliteSettingsStore.FileName)};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "DELETE FROM install";
-            command.ExecuteNonQuery();
-        }
+        StoreFiles.Execute(_folder.File(SqliteSettingsStore.FileName), "DELETE FROM install");
         File.WriteAllText(IdPath, "garbage");
 
         using var runtime = new Runtime();

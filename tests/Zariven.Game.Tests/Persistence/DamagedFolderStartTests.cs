@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using Microsoft.Data.Sqlite;
 using Zariven.Engine;
 using Zariven.Game.Persistence;
 
@@ -171,14 +169,7 @@ public sealed class DamagedFolderStartTests : IDisposable
                 Execute("PRAGMA user_version = 2");
                 break;
             case "a store locked by another program":
-                var other = new SqliteConnection($"Data Source={FileIn("settings.db")};Pooling=False");
-                other.Open();
-                using (var command = other.CreateCommand())
-                {
-                    command.CommandText = "BEGIN IMMEDIATE";
-                    command.ExecuteNonQuery();
-                }
-                holder = other;
+                holder = StoreFiles.HoldWriteLock(FileIn("settings.db"));
                 break;
             case "a bad secret file":
                 File.WriteAllText(FileIn(PrefsSecret.FileName), """{ "key": "AQIDBAUGBw==" }""");
@@ -188,29 +179,8 @@ public sealed class DamagedFolderStartTests : IDisposable
         }
     }
 
-    private void Execute(string sql, bool dropChecks = false)
-    {
-        using var connection = new SqliteConnection($"Data Source={FileIn("settings.db")};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        // The table's checks dropped by hand first, the way another program might have done it.
-        command.CommandText = dropChecks
-            ? "ALTER TABLE settings RENAME TO old; CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY NOT NULL) STRICT;"
-                + $"INSERT INTO settings SELECT * FROM old; DROP TABLE old; {sql}"
-            : sql;
-        command.ExecuteNonQuery();
-    }
+    private void Execute(string sql, bool dropChecks = false) =>
+        StoreFiles.Execute(FileIn("settings.db"), dropChecks ? StoreFiles.WithoutChecks + sql : sql);
 
-    /// <summary>Every file's bytes by name, less the WAL index, which any reader may touch.</summary>
-    private SortedDictionary<string, string> Snapshot()
-    {
-        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        foreach (var path in Directory.GetFileSystemEntries(_folder))
-        {
-            if (path.EndsWith("-shm", StringComparison.Ordinal))
-                continue;
-            files[Path.GetFileName(path)] = File.Exists(path) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path))) : "folder";
-        }
-        return files;
-    }
+    private SortedDictionary<string, string> Snapshot() => StoreFiles.Snapshot(_folder);
 }
