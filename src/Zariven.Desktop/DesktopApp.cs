@@ -190,7 +190,8 @@ internal sealed class DesktopApp : IDisposable
             Milliseconds(submit),
             Milliseconds(present),
             _renderer.DrawCalls,
-            _renderer.Triangles));
+            _renderer.Triangles,
+            _renderer.Vertices));
     }
 
     private static void PrintPilot(Autopilot pilot)

@@ -13,4 +13,5 @@ internal readonly record struct FrameSample(
     double SubmitMs,
     double PresentMs,
     int DrawCalls,
-    int Triangles);
+    int Triangles,
+    int Vertices);

@@ -83,6 +83,7 @@ internal sealed class FrameStats
         Line(output, "present_ms", Mean(samples, static s => s.PresentMs));
         Line(output, "draw_calls", Mean(samples, static s => s.DrawCalls));
         Line(output, "triangles", Mean(samples, static s => s.Triangles));
+        Line(output, "vertices", Mean(samples, static s => s.Vertices));
         Line(output, "alloc_bytes_per_frame", (_allocatedAtEnd - _allocatedAtWarmUp) / (double)measured);
         for (var g = 0; g < 3; g++)
             Line(output, $"gc_gen{g}", _collectionsAtEnd[g] - _collectionsAtWarmUp[g]);

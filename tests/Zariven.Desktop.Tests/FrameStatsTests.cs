@@ -5,7 +5,7 @@ namespace Zariven.Desktop.Tests;
 public class FrameStatsTests
 {
     private static FrameSample Frame(double ms, int drawCalls, double updateMs = 0) =>
-        new(ms, updateMs, 0, 0, 0, 0, drawCalls, drawCalls * 100);
+        new(ms, updateMs, 0, 0, 0, 0, drawCalls, drawCalls * 100, drawCalls * 180);
 
     private static Dictionary<string, double> Figures(FrameStats stats)
     {

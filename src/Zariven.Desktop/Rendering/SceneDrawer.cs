@@ -36,11 +36,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
-    /// <summary>Draw calls of the last frame: meshes plus sky rectangles.</summary>
+    /// <summary>Draw calls of the last frame: meshes plus the sky, whose rectangles raylib sends in one batch.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Triangles of the meshes drawn in the last frame.</summary>
     public int Triangles { get; private set; }
+
+    /// <summary>Vertices of the meshes drawn in the last frame: what a software renderer's time follows.</summary>
+    public int Vertices { get; private set; }
 
     /// <summary>Stopwatch ticks the last frame spent gathering its draw list.</summary>
     public long ListTicks { get; private set; }
@@ -54,9 +57,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         ListTicks = Stopwatch.GetTimestamp() - started;
         DrawCalls = 0;
         Triangles = 0;
+        Vertices = 0;
         if (!hasCamera)
         {
-            DrawCalls += SkyDrawer.Draw(null, width, height);
+            DrawCalls += SkyBatches(SkyDrawer.Draw(null, width, height));
             return;
         }
 
@@ -71,7 +75,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         // raylib draws 2D at the far end of the depth range, so with the depth test on the sky fills only what is still clear.
         Rlgl.EnableDepthTest();
-        DrawCalls += SkyDrawer.Draw(camera, width, height);
+        DrawCalls += SkyBatches(SkyDrawer.Draw(camera, width, height));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
 
@@ -182,5 +186,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Rlgl.EnableBackfaceCulling();
         DrawCalls++;
         Triangles += item.Mesh.TriangleCount;
+        Vertices += item.Mesh.VertexCount;
     }
+
+    // The sky's gradient rectangles share raylib's shape texture, so they reach GL as one draw.
+    private static int SkyBatches(int rectangles) => rectangles > 0 ? 1 : 0;
 }

@@ -31,6 +31,9 @@ internal sealed class WindowRenderer : IRenderBackend
     /// <summary>Triangles of the world's meshes drawn in the last frame.</summary>
     public int Triangles => _scene.Triangles;
 
+    /// <summary>Vertices of the world's meshes drawn in the last frame.</summary>
+    public int Vertices => _scene.Vertices;
+
     /// <summary>Stopwatch ticks of the last frame: gathering the draw list, handing world and UI to GL, and the swap.</summary>
     public (long List, long Submit, long Present) LastTicks { get; private set; }
 
