@@ -12,6 +12,7 @@ public static partial class MainScene
     private static void BuildWorld(RunnerRig runner)
     {
         var pieces = Pieces;
+        PrepareRoadCopies(pieces);
         BuildSun();
         BuildBehindStart(pieces);
         Desert.Add(runner.Player.Transform);
@@ -35,6 +36,35 @@ public static partial class MainScene
         });
 
         AddPlayerVolumes(runner.Player);
+    }
+
+    /// <summary>
+    /// Copies of every piece made at load and kept waiting, as many as the road can ever hold of one
+    /// kind at once and one more (the piece just passed, which waits two frames): laying a piece then
+    /// makes one over, so no piece is ever built mid-run.
+    /// </summary>
+    public const int WaitingBuildings = Generation.BuildingCount + 2;
+
+    public const int WaitingObstacles = Generation.ObstacleCount + 1;
+
+    /// <summary>The floor piece starts every run twice.</summary>
+    public const int WaitingFloors = 2;
+
+    private static void PrepareRoadCopies(TrackPieces pieces)
+    {
+        // The building behind the start is a copy too.
+        Prepare(pieces.Buildings, WaitingBuildings);
+        Prepare(pieces.Obstacles, WaitingObstacles);
+        GameObject.PrepareCopies(pieces.Floor, WaitingFloors);
+    }
+
+    private static void Prepare(IReadOnlyList<GameObject> templates, int count)
+    {
+        for (var i = 0; i < templates.Count; i++)
+        {
+            templates[i].KeptCopies = Math.Max(templates[i].KeptCopies, count);
+            GameObject.PrepareCopies(templates[i], count);
+        }
     }
 
     private static readonly Lazy<TrackPieces> RoadPieces = new(MakePieces);

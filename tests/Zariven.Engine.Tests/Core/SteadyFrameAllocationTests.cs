@@ -20,6 +20,8 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     {
         { "a body among several triggers it overlaps", BodyAmongTriggers },
         { "a sphere query that finds several colliders", SphereQuery },
+        { "a road replacing a piece each frame, one of its coins taken", Road },
+        { "an effect made each frame, moved under the runner and destroyed after a while", Effects },
     };
 
     [Theory]
@@ -42,6 +44,37 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.True(allocated == 0, $"{scene}: {allocated} bytes in {MeasuredFrames} frames");
+    }
+
+    [Fact]
+    public void The_first_copies_of_a_prepared_template_allocate_nothing()
+    {
+        // The same steps on a piece of the same build first (built, then made over), so that only
+        // the copies are measured, not the engine's lists growing to hold three pieces.
+        var warm = Piece("warm");
+        for (var round = 0; round < 2; round++)
+        {
+            var laid = new List<GameObject>();
+            for (var i = 0; i < 3; i++)
+                laid.Add(GameObject.Instantiate(warm, new Vector3(0f, 0f, -20f * i), Quaternion.Identity));
+            _runtime.Tick(Frame);
+            foreach (var copy in laid)
+                GameObject.Destroy(copy);
+            for (var i = 0; i < 3; i++)
+                _runtime.Tick(Frame);
+        }
+        var piece = Piece("prepared");
+        GameObject.PrepareCopies(piece, 3);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++)
+        {
+            GameObject.Instantiate(piece, new Vector3(0f, 0f, -20f * i), Quaternion.Identity);
+            _runtime.Tick(Frame);
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(allocated == 0, $"{allocated} bytes for three prepared copies");
     }
 
     // Several pairs at once, so the step's pairs are sorted every step.
@@ -76,6 +109,76 @@ public sealed class SteadyFrameAllocationTests : IDisposable
             if (Physics.OverlapSphere(Vector3.Zero, 3f, found) != 5)
                 throw new InvalidOperationException($"found {found.Count} colliders, not 5");
         };
+    }
+
+    // Three pieces of two kinds on the road; each frame the oldest goes, the next is laid, and the
+    // last laid loses a coin, so every made-over piece has a gap to fill.
+    private static Action Road(Runtime runtime)
+    {
+        var templates = new[] { Piece("a"), Piece("b") };
+        var road = new Queue<GameObject>();
+        var laid = 0;
+        GameObject? newest = null;
+        return () =>
+        {
+            if (newest?.Transform.Find("coins")?.GetChild(0).GameObject is { } coin)
+                GameObject.Destroy(coin);
+            if (road.Count == 3)
+                GameObject.Destroy(road.Dequeue());
+            newest = GameObject.Instantiate(templates[laid % 2], new Vector3(0f, 0f, laid * 10f), Quaternion.Identity);
+            road.Enqueue(newest);
+            laid++;
+        };
+    }
+
+    private static GameObject Piece(string name)
+    {
+        var piece = GameObject.CreateTemplate(name);
+        piece.RecycleCopies = true;
+        piece.AddComponent<BoxCollider>(b => b.Size = new Vector3(6f, 0.2f, 10f));
+        var coins = new GameObject("coins", piece.Transform);
+        var list = new List<GameObject>();
+        for (var i = 0; i < 4; i++)
+        {
+            var coin = new GameObject($"coin{i}", coins.Transform);
+            coin.Transform.LocalPosition = new Vector3(0f, 1f, i * 2f);
+            coin.AddComponent<SphereCollider>(s => s.IsTrigger = true);
+            coin.AddComponent<Counter>();
+            list.Add(coin);
+        }
+        piece.AddComponent<Holder>(h =>
+        {
+            h.Coins = list;
+            h.Values = new[] { 1, 2, 3 };
+            h.Parts = new[] { coins.Transform };
+        });
+        return piece;
+    }
+
+    // Short-lived effects, each put under the runner as it is made: more live at once than the default keeps.
+    private static Action Effects(Runtime runtime)
+    {
+        var runner = new GameObject("runner");
+        var effect = GameObject.CreateTemplate("effect");
+        effect.RecycleCopies = true;
+        effect.KeptCopies = 8;
+        effect.AddComponent<Expire>();
+        new GameObject("glint", effect.Transform).AddComponent<Counter>();
+        return () => GameObject.Instantiate(effect, Vector3.One, Quaternion.Identity).Transform.SetParent(runner.Transform);
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public List<GameObject> Coins = new();
+        public int[] Values = Array.Empty<int>();
+        public Transform[] Parts = Array.Empty<Transform>();
+
+        protected override void Update() => Values[0] = Coins.Count + Parts.Length;
+    }
+
+    private sealed class Expire : Behaviour
+    {
+        protected override void Awake() => GameObject.Destroy(GameObject, 0.1f);
     }
 
     private sealed class Counter : Behaviour
