@@ -155,7 +155,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         return piece;
     }
 
-    // Short-lived effects, each put under the runner as it is made: more live at once than the default keeps.
+    // Short-lived effects playing a clip, each put under the runner as it is made: more live at once than the default keeps.
     private static Action Effects(Runtime runtime)
     {
         var runner = new GameObject("runner");
@@ -164,6 +164,8 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         effect.KeptCopies = 8;
         effect.AddComponent<Expire>();
         new GameObject("glint", effect.Transform).AddComponent<Counter>();
+        var spin = new AnimationClip("spin", 0.5f).Scale("glint", (0f, Vector3.One), (0.5f, Vector3.Zero));
+        effect.AddComponent<Animation>().AddClip(spin);
         return () => GameObject.Instantiate(effect, Vector3.One, Quaternion.Identity).Transform.SetParent(runner.Transform);
     }
 
@@ -178,7 +180,11 @@ public sealed class SteadyFrameAllocationTests : IDisposable
 
     private sealed class Expire : Behaviour
     {
-        protected override void Awake() => GameObject.Destroy(GameObject, 0.1f);
+        protected override void Awake()
+        {
+            GetComponent<Animation>()?.Play("spin");
+            GameObject.Destroy(GameObject, 0.1f);
+        }
     }
 
     private sealed class Counter : Behaviour
