@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Zariven.Engine.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -13,7 +14,10 @@ namespace Zariven.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    // Room for every mesh a run shows, so a mesh first seen mid-run grows no table.
+    private const int ExpectedMeshes = 1024;
+
+    private readonly Dictionary<EngineMesh, Entry> _entries = new(ExpectedMeshes, ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _evict = new();
     private long _frame;
 
@@ -23,18 +27,26 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public RlMesh Get(EngineMesh mesh)
     {
-        if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, mesh, out var known);
+        if (known && entry.Version == mesh.Version)
         {
             entry.LastUsed = _frame;
             return entry.Gpu;
         }
-        if (entry is not null)
+        if (known)
             Raylib.UnloadMesh(entry.Gpu);
-        entry ??= new Entry();
-        entry.Gpu = Upload(mesh);
+        try
+        {
+            entry.Gpu = Upload(mesh);
+        }
+        catch
+        {
+            // Nothing of it is on the GPU: a later draw tries again and fails the same way.
+            _entries.Remove(mesh);
+            throw;
+        }
         entry.Version = mesh.Version;
         entry.LastUsed = _frame;
-        _entries[mesh] = entry;
         return entry.Gpu;
     }
 
@@ -127,7 +139,7 @@ internal sealed unsafe class MeshCache : IDisposable
         target[index * 3 + 2] = value.Z;
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public RlMesh Gpu;
         public int Version;
