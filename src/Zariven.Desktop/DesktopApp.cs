@@ -114,7 +114,11 @@ internal sealed class DesktopApp : IDisposable
         _runtime.Services.Set<IClipboard>(new RaylibClipboard());
         RememberSocialBoard(options.SocialUrl);
         _runtime.DrawFrame = _renderer.DrawFrame;
-        _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
+        _runtime.Scenes.SceneLoaded += _ =>
+        {
+            _renderer.OnSceneLoaded(_runtime);
+            SettledMemory.Settle();
+        };
         SceneCatalog.Register(_runtime);
         _replay.OpenScene(_runtime, SceneCatalog.Choose(options.Scene));
         if (options.Demo is { } demo)
