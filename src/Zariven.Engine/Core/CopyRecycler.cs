@@ -77,6 +77,13 @@ internal sealed class CopyRecycler
         return null;
     }
 
+    /// <summary>Adds every kept copy, ready or not, to <paramref name="results"/>.</summary>
+    public void CollectWaiting(List<GameObject> results)
+    {
+        foreach (var kept in _kept.Values)
+            results.AddRange(kept);
+    }
+
     public void Clear()
     {
         _kept.Clear();

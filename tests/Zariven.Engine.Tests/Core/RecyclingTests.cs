@@ -250,6 +250,24 @@ public sealed class RecyclingTests : IDisposable
     }
 
     [Fact]
+    public void The_waiting_copies_are_listed_with_their_parts_until_they_are_made_over()
+    {
+        var template = MakeTemplate();
+        GameObject.PrepareCopies(template, 2);
+        var waiting = new List<GameObject>();
+
+        _runtime.CollectWaitingCopies(waiting);
+        Assert.Equal(2, waiting.Count);
+        Assert.All(waiting, c => Assert.Equal(3, c.Transform.Find("coins")!.ChildCount));
+
+        var taken = GameObject.Instantiate(template);
+        waiting.Clear();
+        _runtime.CollectWaitingCopies(waiting);
+        Assert.Single(waiting);
+        Assert.DoesNotContain(taken, waiting);
+    }
+
+    [Fact]
     public void Preparing_tops_the_waiting_copies_up_to_the_count()
     {
         var template = MakeTemplate();
