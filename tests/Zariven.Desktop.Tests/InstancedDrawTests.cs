@@ -20,6 +20,7 @@ public sealed class InstancedDrawTests : IDisposable
         var gold = Count(together, IsGold);
         Assert.True(gold > 20000, $"only {gold} drum-gold pixels: the drums are not drawn");
         Assert.True(Count(together, IsPaneBlue, fromRow: together.Height * 2 / 5) > 3000, "the translucent panes are not drawn");
+        Assert.True(Count(together, IsCrateRed) > 1500, "the crates are not drawn");
         var differing = 0;
         for (var y = 0; y < together.Height; y++)
         {
@@ -34,9 +35,9 @@ public sealed class InstancedDrawTests : IDisposable
     }
 
     [DisplayTheory]
-    // Fifteen drums, three panes and the sky.
-    [InlineData("__copies", 3)]
-    [InlineData("__copies_apart", 19)]
+    // Fifteen drums, five crates, three panes and the sky.
+    [InlineData("__copies", 4)]
+    [InlineData("__copies_apart", 24)]
     public void Shared_copies_take_one_draw_and_lone_ones_one_each(string scene, int drawCalls)
     {
         var run = DesktopProcess.Run("--scene", scene, "--bench", "10", "--mute", "--seed", "1");
@@ -56,6 +57,8 @@ public sealed class InstancedDrawTests : IDisposable
     }
 
     private static bool IsGold((byte R, byte G, byte B) p) => p.R > 150 && p.G > 90 && p.B < 60 && p.R > p.B + 120;
+
+    private static bool IsCrateRed((byte R, byte G, byte B) p) => p.R > 90 && p.G < 60 && p.B < 60 && p.R > 2 * (p.G + p.B);
 
     // Below the horizon, where the sky's own blue does not reach.
     private static bool IsPaneBlue((byte R, byte G, byte B) p) => p.B > p.R + 40 && p.B > 90;

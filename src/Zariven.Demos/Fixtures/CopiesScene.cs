@@ -6,7 +6,8 @@ namespace Zariven.Demos.Fixtures;
 /// <summary>
 /// A render test's scene of many copies: gold drums in three columns running away from the camera,
 /// turned and stretched each its own way (some unevenly, which tests their lighting), in the curved
-/// material, and a run of translucent panes. In <see cref="Name"/> the copies share one mesh and
+/// material, red crates between the rows (so the near-first list mixes the two), and a run of
+/// translucent panes. In <see cref="Name"/> the copies share one mesh and
 /// one material, so the renderer may draw them together; in <see cref="ApartName"/> each has its
 /// own material and its own mesh with its turn and stretch built into the vertices, so each is
 /// drawn alone and lit by the mesh builder's normals. Both must look the same.
@@ -55,6 +56,15 @@ internal static class CopiesScene
             }
         }
 
+        var crate = Crate();
+        var red = new Material(ShaderNames.Standard, "copies-red") { Color = FixtureScene.Red };
+        for (var i = 0; i < Rows.Length; i++)
+        {
+            var obj = DesertKit.Place($"Crate {i}", shared ? crate : Crate(), shared ? red : new Material(red));
+            obj.Transform.Position = new Vector3(i % 2 == 0 ? -1.5f : 1.5f, 0.4f, Rows[i] + 2f);
+            obj.Transform.EulerAngles = new Vector3(0f, i * 17f, 0f);
+        }
+
         var pane = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(1.6f, 1.2f, 0.02f), Color.White).ToMesh("copies-pane");
         var glass = new Material(ShaderNames.Standard, "copies-glass") { Color = Pane, Transparent = true, DoubleSided = true };
         for (var i = 0; i < 3; i++)
@@ -65,6 +75,8 @@ internal static class CopiesScene
             obj.Transform.EulerAngles = new Vector3(0f, 25f - i * 20f, 0f);
         }
     }
+
+    private static Mesh Crate() => new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.8f, 0.8f, 0.8f), Color.White).ToMesh("copies-crate");
 
     // A drum with a flat lid: its sides and top catch the sun differently, so a wrong normal shows.
     private static Mesh Drum(MeshBuilder builder) => builder.AddCylinder(Vector3.Zero, 0.6f, 1.2f, 14, Color.White).ToMesh("copies-drum");
