@@ -8,7 +8,8 @@ namespace Zariven.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of engine meshes: each uploaded on first draw, once for every object that shares
-/// it, and again when its <see cref="EngineMesh.Version"/> moves. Every triangle's last two corners
+/// it, and again when its <see cref="EngineMesh.Version"/> moves. A mesh marked
+/// <see cref="EngineMesh.ReleaseAfterUpload"/> gives its arrays up once uploaded and is never evicted. Every triangle's last two corners
 /// are swapped on the way, because the engine's clockwise front faces become counter-clockwise
 /// ones in the mirrored GL frame (see <see cref="GlFrame"/>).
 /// </summary>
@@ -38,6 +39,7 @@ internal sealed unsafe class MeshCache : IDisposable
         try
         {
             entry.Gpu = Upload(mesh);
+            mesh.ReleaseData();
         }
         catch
         {
@@ -55,7 +57,8 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         foreach (var (mesh, entry) in _entries)
         {
-            if (_frame - entry.LastUsed > frames)
+            // A mesh that gave its arrays up could not be uploaded again: it stays.
+            if (_frame - entry.LastUsed > frames && !mesh.IsReleased)
                 _evict.Add(mesh);
         }
         foreach (var mesh in _evict)
@@ -75,6 +78,8 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static RlMesh Upload(EngineMesh mesh)
     {
+        if (mesh.IsReleased)
+            throw new InvalidOperationException($"Mesh '{mesh.Name}' gave its arrays up after an upload this cache no longer holds; it cannot be drawn again.");
         var count = mesh.VertexCount;
         if (count > ushort.MaxValue + 1)
             throw new InvalidOperationException($"Mesh '{mesh.Name}' has {count} vertices; raylib indexes at most 65 536. Split it (StaticGeometry.Bake does).");

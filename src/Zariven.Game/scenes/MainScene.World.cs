@@ -55,6 +55,7 @@ public static partial class MainScene
         // The building behind the start is a copy too.
         Prepare(pieces.Buildings, WaitingBuildings);
         Prepare(pieces.Obstacles, WaitingObstacles);
+        ReleaseBatchesAfterUpload(pieces.Floor);
         GameObject.PrepareCopies(pieces.Floor, WaitingFloors);
     }
 
@@ -63,8 +64,19 @@ public static partial class MainScene
         for (var i = 0; i < templates.Count; i++)
         {
             templates[i].KeptCopies = Math.Max(templates[i].KeptCopies, count);
+            ReleaseBatchesAfterUpload(templates[i]);
             GameObject.PrepareCopies(templates[i], count);
         }
+    }
+
+    // A piece's merged batches are made for it alone and never change or merge again: once drawn,
+    // the GPU's copy is the only one needed (the houses of a building piece are some 15,000 vertices).
+    private static void ReleaseBatchesAfterUpload(GameObject template)
+    {
+        if (template.GetComponent<StaticGeometry>() is not { } batch)
+            return;
+        for (var i = 0; i < batch.Parts.Count; i++)
+            batch.Parts[i].Mesh.ReleaseAfterUpload = true;
     }
 
     private static readonly Lazy<TrackPieces> RoadPieces = new(MakePieces);
