@@ -38,6 +38,7 @@ internal sealed class DesktopApp : IDisposable
     private const float AutopilotStep = 1f / RunnerPathModel.FramesPerSecond;
     private int _frame;
     private bool _firstFrameLogged;
+    private bool _settlePending;
 
     /// <summary>
     /// Everything that can refuse the start does so before anything is written: the screenshot
@@ -117,7 +118,7 @@ internal sealed class DesktopApp : IDisposable
         _runtime.Scenes.SceneLoaded += _ =>
         {
             _renderer.OnSceneLoaded(_runtime);
-            SettledMemory.Settle();
+            _settlePending = true;
         };
         SceneCatalog.Register(_runtime);
         _replay.OpenScene(_runtime, SceneCatalog.Choose(options.Scene));
@@ -161,6 +162,12 @@ internal sealed class DesktopApp : IDisposable
             if (_pinnedSpeed is { } pinned && Controller.speed != 0f)
                 Controller.speed = pinned;
             _runtime.Tick(delta);
+            // After a scene's first frame: its objects have started (the road is laid) and are uploaded.
+            if (_settlePending)
+            {
+                _settlePending = false;
+                SettledMemory.Settle();
+            }
             var ticked = Stopwatch.GetTimestamp();
             _replay.AfterFrame();
             _shelf?.AfterFrame();

@@ -7,8 +7,9 @@ namespace Zariven.Desktop;
 /// Gives back what building a scene left behind. A run allocates nothing per frame, so the
 /// collector would otherwise never run again and the scene's building garbage (tens of megabytes
 /// of temporary vertex lists, pictures and copies) would stay resident for the whole run; and the C
-/// heap keeps the pages that raylib and the GL driver freed after the uploads. Called once a scene is
-/// loaded and uploaded, where a pause of a few milliseconds is not seen.
+/// heap keeps the pages that raylib and the GL driver freed after the uploads. Called after a scene's
+/// first frame, once its objects have started and what they show is uploaded (and the arrays of
+/// meshes that give them up are gone), where a pause of a few milliseconds is not seen.
 /// </summary>
 internal static partial class SettledMemory
 {
