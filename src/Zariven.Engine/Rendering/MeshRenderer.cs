@@ -19,6 +19,13 @@ public sealed class MeshRenderer : Component
     public bool Visible { get; set; } = true;
 
     /// <summary>
+    /// The distances from the camera to this renderer's position at which its parts are drawn, for
+    /// a detailed model near and a plain one far. A sub-mesh with a limited band of its own keeps
+    /// that one. <see cref="StaticGeometry.Bake"/> carries bands into the merged parts.
+    /// </summary>
+    public DistanceBand DrawBand { get; set; }
+
+    /// <summary>
     /// True once <see cref="StaticGeometry.Bake"/> merged this renderer into its root's batch: the
     /// batch draws it from then on, so later changes to this renderer do not show.
     /// </summary>
@@ -31,7 +38,7 @@ public sealed class MeshRenderer : Component
         _subMeshes = (MeshPart[])parts.Clone();
     }
 
-    /// <summary>Every part in drawing order: the main pair (when both are set), then the sub-meshes.</summary>
+    /// <summary>Every part in drawing order: the main pair (when both are set), then the sub-meshes, each with the band it is drawn in.</summary>
     public int PartCount => (Mesh is not null && Material is not null ? 1 : 0) + _subMeshes.Length;
 
     public MeshPart GetPart(int index)
@@ -39,10 +46,11 @@ public sealed class MeshRenderer : Component
         if (Mesh is not null && Material is not null)
         {
             if (index == 0)
-                return new MeshPart(Mesh, Material);
+                return new MeshPart(Mesh, Material, Band: DrawBand);
             index--;
         }
-        return _subMeshes[index];
+        var part = _subMeshes[index];
+        return part.Band.IsLimited ? part : part with { Band = DrawBand };
     }
 
     internal override void OnAddedToRuntime(Runtime runtime) => runtime.Registry<MeshRenderer>().Add(this);

@@ -5,8 +5,8 @@ namespace Zariven.Engine;
 
 /// <summary>
 /// What one frame draws, gathered from a runtime's live renderers and baked static geometry:
-/// opaque items front to back, transparent ones back to front, those wholly outside the view left
-/// out. Reused frame after frame, so gathering allocates nothing once the lists have grown.
+/// opaque items front to back, transparent ones back to front, those wholly outside the view or
+/// outside their distance band (see <see cref="DistanceBand"/>) left out. Reused frame after frame, so gathering allocates nothing once the lists have grown.
 /// </summary>
 public sealed class RenderList
 {
@@ -66,9 +66,11 @@ public sealed class RenderList
             if (!batch.IsLive)
                 continue;
             var model = RelativeMatrix(batch.Transform);
+            // One distance for the whole batch, so its near and far parts never disagree.
+            var distance = Vector3.Transform(batch.BandCenter, model).Length();
             var parts = batch.Parts;
             for (var p = 0; p < parts.Count; p++)
-                Add(parts[p], model);
+                Add(parts[p], model, distance);
         }
 
         var renderers = runtime.Registry<MeshRenderer>();
@@ -81,8 +83,9 @@ public sealed class RenderList
             if (partCount == 0)
                 continue;
             var model = RelativeMatrix(renderer.Transform);
+            var distance = model.Translation.Length();
             for (var p = 0; p < partCount; p++)
-                Add(renderer.GetPart(p), model);
+                Add(renderer.GetPart(p), model, distance);
         }
 
         CollectionsMarshal.AsSpan(_opaque).Sort(NearFirst);
@@ -110,10 +113,10 @@ public sealed class RenderList
     private Matrix4x4 RelativeMatrix(Transform transform) =>
         Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position - Origin);
 
-    private void Add(MeshPart part, Matrix4x4 model)
+    private void Add(MeshPart part, Matrix4x4 model, float distance)
     {
         var mesh = part.Mesh;
-        if (mesh.TriangleCount == 0)
+        if (mesh.TriangleCount == 0 || !part.Band.Contains(distance))
             return;
         var bounds = mesh.Bounds;
         var center = Vector3.Transform(Vector3.Transform(bounds.Center, model), _view);
