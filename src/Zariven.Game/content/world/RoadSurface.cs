@@ -79,14 +79,14 @@ public static class RoadSurface
                     continue;
                 var tone = random.NextDouble() < 0.5 ? PavingDark : Sand;
                 var offset = (int)(z / 1.6f) % 2 == 0 ? 0f : 0.35f;
-                b.AddBox(new Vector3(x + offset, 0.004f, z), new Vector3(1.25f, 0.008f, 1.45f), tone);
+                b.AddBox(new Vector3(x + offset, 0.004f, z), new Vector3(1.25f, 0.008f, 1.45f), tone, faces: BoxFaces.Top);
             }
         }
         // Dashed joints between the lanes.
         foreach (var x in new[] { -1f, 1f })
         {
             for (var z = 0.75f; z < Length; z += 3f)
-                b.AddBox(new Vector3(x, 0.012f, z), new Vector3(0.14f, 0.01f, 1.5f), LaneLine);
+                b.AddBox(new Vector3(x, 0.012f, z), new Vector3(0.14f, 0.01f, 1.5f), LaneLine, faces: BoxFaces.Top);
         }
         foreach (var side in new[] { -1f, 1f })
         {
@@ -97,9 +97,9 @@ public static class RoadSurface
         if (random.NextDouble() < 0.5)
         {
             var z = 6f + (float)random.NextDouble() * 36f;
-            b.AddBox(new Vector3(0f, 0.015f, z), new Vector3(1.2f, 0.01f, 1.2f), Teal, Rotation.Euler(0f, 45f, 0f));
-            b.AddBox(new Vector3(0f, 0.02f, z), new Vector3(1.2f, 0.01f, 1.2f), Saffron);
-            b.AddBox(new Vector3(0f, 0.025f, z), new Vector3(0.5f, 0.01f, 0.5f), Cream, Rotation.Euler(0f, 45f, 0f));
+            b.AddBox(new Vector3(0f, 0.015f, z), new Vector3(1.2f, 0.01f, 1.2f), Teal, Rotation.Euler(0f, 45f, 0f), BoxFaces.Top);
+            b.AddBox(new Vector3(0f, 0.02f, z), new Vector3(1.2f, 0.01f, 1.2f), Saffron, faces: BoxFaces.Top);
+            b.AddBox(new Vector3(0f, 0.025f, z), new Vector3(0.5f, 0.01f, 0.5f), Cream, Rotation.Euler(0f, 45f, 0f), BoxFaces.Top);
         }
         return b.ToMesh($"road-{seed}");
     }
