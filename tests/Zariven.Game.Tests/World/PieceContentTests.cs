@@ -44,7 +44,8 @@ public sealed class PieceContentTests
         {
             foreach (var batch in All<StaticGeometry>(piece))
             {
-                foreach (var part in batch.Parts)
+                // Only what is drawn up close carries things on the ground: the plain far street has none.
+                foreach (var part in batch.Parts.Where(p => p.Band.From == 0f))
                 {
                     var positions = part.Mesh.Positions;
                     var indices = part.Mesh.Indices;

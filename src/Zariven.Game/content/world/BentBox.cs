@@ -19,10 +19,13 @@ public static class BentBox
     /// <summary>
     /// Adds the box with the <paramref name="faces"/> asked for (by default all but the bottom, which
     /// lies on the ground); <see cref="BoxFaces.Front"/> and <see cref="BoxFaces.Back"/> are its two ends.
+    /// Ground seen only from far off, with nothing lying on it, may take a longer <paramref name="step"/>.
     /// </summary>
-    public static MeshBuilder Add(MeshBuilder builder, Vector3 center, Vector3 size, Color color, BoxFaces faces = BoxFaces.All & ~BoxFaces.Bottom)
+    public static MeshBuilder Add(MeshBuilder builder, Vector3 center, Vector3 size, Color color, BoxFaces faces = BoxFaces.All & ~BoxFaces.Bottom, float step = Step)
     {
-        var count = Math.Max(1, (int)MathF.Ceiling(size.Z / Step));
+        if (!(step > 0f))
+            throw new ArgumentOutOfRangeException(nameof(step), step, "The cut step must be positive.");
+        var count = Math.Max(1, (int)MathF.Ceiling(size.Z / step - 1e-4f));
         var min = center - size / 2f;
         var max = center + size / 2f;
         var cuts = new float[count + 1];

@@ -82,14 +82,20 @@ public static class BuildingPieces
 
     private static void AddSidewalk(HouseKit kit, int side, MeshBuilder[] stretches)
     {
+        // Sand behind the houses, so a flying runner looks down on ground and not on sky.
+        var sand = new Vector3(side * 24f, -0.1f, Length / 2f);
+        var sandSize = new Vector3(36f, 0.2f, Length);
+        var walk = new Vector3(side * (SidewalkFrom + FrontAt + 1f) / 2f, 0.1f, Length / 2f);
+        var walkSize = new Vector3(FrontAt + 1f - SidewalkFrom, 0.2f, Length);
         for (var i = 0; i < Stretches; i++)
         {
-            kit.Near = stretches[i];
             var middle = (i + 0.5f) * StretchLength;
-            // Sand behind the houses, so a flying runner looks down on ground and not on sky.
-            kit.LongBox(new Vector3(side * 24f, -0.1f, middle), new Vector3(36f, 0.2f, StretchLength), SandDeep);
-            kit.LongBox(new Vector3(side * (SidewalkFrom + FrontAt + 1f) / 2f, 0.1f, middle), new Vector3(FrontAt + 1f - SidewalkFrom, 0.2f, StretchLength), Sidewalk);
+            BentBox.Add(stretches[i], sand with { Z = middle }, sandSize with { Z = StretchLength }, SandDeep);
+            BentBox.Add(stretches[i], walk with { Z = middle }, walkSize with { Z = StretchLength }, Sidewalk);
         }
+        // Nothing lies on the far ground, so its chords may be a stretch long.
+        BentBox.Add(kit.Far, sand, sandSize, SandDeep, step: StretchLength);
+        BentBox.Add(kit.Far, walk, walkSize, Sidewalk, step: StretchLength);
         // Paving joints every few steps.
         for (var z = 1.5f; z < Length; z += 3f)
         {
@@ -177,7 +183,7 @@ public static class BuildingPieces
         kit.Windows(side, face, z0 + 0.6f, z1 - 0.6f, 3.8f, 0.7f);
         kit.Windows(side, face, z0 + 0.6f, z1 - 0.6f, 6.6f, 0.7f);
         // A string course between the storeys.
-        kit.Mass(new Vector3(face - side * 0.08f, 3.4f, (z0 + z1) / 2f), new Vector3(0.18f, 0.18f, z1 - z0), color * 0.85f);
+        kit.Mass(new Vector3(face - side * 0.08f, 3.4f, (z0 + z1) / 2f), new Vector3(0.18f, 0.18f, z1 - z0), color * 0.85f, ~HouseKit.Away(side));
         kit.Parapet(side, face, z0, z1, height, color);
         kit.WindTower(side * (front + depth * 0.6f), height, kit.Range(z0 + 1.2f, z1 - 1.2f), kit.Range(2.5f, 4f), color);
     }
@@ -215,7 +221,7 @@ public static class BuildingPieces
                     b.AddSphere(new Vector3(x, 0.95f, z), 0.2f, 6, 3, Saffron);
                     break;
                 default:
-                    b.AddBox(new Vector3(x, 0.12f, z), new Vector3(0.9f, 0.24f, 0.7f), kit.Cloth());
+                    b.AddBox(new Vector3(x, 0.12f, z), new Vector3(0.9f, 0.24f, 0.7f), kit.Cloth(), faces: ~BoxFaces.Bottom & ~HouseKit.Away(side));
                     b.AddBox(new Vector3(x, 0.34f, z), new Vector3(0.8f, 0.2f, 0.62f), kit.Cloth(), Rotation.Euler(0f, 12f, 0f));
                     break;
             }
@@ -249,7 +255,7 @@ public static class BuildingPieces
         for (var i = 0; i < bays; i++)
             kit.Arch(side, face, z0 + step * (i + 0.5f), 0f, step * 0.62f, 3.4f, Doorway * 1.3f);
         kit.Windows(side, face, z0 + 0.5f, z1 - 0.5f, 4.6f, 0.55f);
-        kit.Mass(new Vector3(face - side * 0.1f, 4.1f, (z0 + z1) / 2f), new Vector3(0.25f, 0.25f, z1 - z0), Plaster);
+        kit.Mass(new Vector3(face - side * 0.1f, 4.1f, (z0 + z1) / 2f), new Vector3(0.25f, 0.25f, z1 - z0), Plaster, ~HouseKit.Away(side));
         kit.Parapet(side, face, z0, z1, height, color);
         if (kit.Chance(0.5f))
             kit.Lantern(side, face, z0 + step, 3.6f);

@@ -61,15 +61,8 @@ internal sealed class HouseKit
         Far.AddBox(center, size, color, faces: faces);
     }
 
-    /// <summary>A box long along z, cut so the curved world's bend follows it (see <see cref="BentBox"/>); in both versions.</summary>
-    public void LongBox(Vector3 center, Vector3 size, Color color)
-    {
-        BentBox.Add(_b, center, size, color);
-        BentBox.Add(Far, center, size, color);
-    }
-
     /// <summary>The face of a box on <paramref name="side"/> that lies against something further from the road.</summary>
-    private static BoxFaces Away(int side) => side < 0 ? BoxFaces.Left : BoxFaces.Right;
+    public static BoxFaces Away(int side) => side < 0 ? BoxFaces.Left : BoxFaces.Right;
 
     /// <summary>
     /// A block of a house: front face at |x| = <paramref name="front"/>, <paramref name="depth"/> deep,
@@ -94,21 +87,32 @@ internal sealed class HouseKit
         var top = new Vector3(faceX - side * Proud, bottom + straight, z);
         // Only the upper half of the disc shows; a few segments make it round enough at street distance.
         ArchTop.Add(_b, top, width / 2f, Proud, width > 1.2f ? 10 : 6, color, side, rim: true);
-        // In the fog an opening is a flat dark shape.
-        Far.AddBox(new Vector3(faceX - side * Proud, bottom + straight / 2f, z), new Vector3(0f, straight, width), color, faces: side < 0 ? BoxFaces.Right : BoxFaces.Left);
-        ArchTop.Add(Far, top, width / 2f, Proud, 6, color, side, rim: false);
+        // In the fog an opening is a flat dark shape, a small one a plain upright as tall as its middle.
+        var toRoad = side < 0 ? BoxFaces.Right : BoxFaces.Left;
+        if (width > 1.2f)
+        {
+            Far.AddBox(new Vector3(faceX - side * Proud, bottom + straight / 2f, z), new Vector3(0f, straight, width), color, faces: toRoad);
+            ArchTop.Add(Far, top, width / 2f, Proud, 6, color, side, rim: false);
+        }
+        else
+        {
+            var tall = straight + width * 0.4f;
+            Far.AddBox(new Vector3(faceX - side * Proud, bottom + tall / 2f, z), new Vector3(0f, tall, width), color, faces: toRoad);
+        }
         if (width <= 1.2f)
             return;
-        Box(new Vector3(x + side * 0.01f, bottom + straight / 2f, z - width / 2f - 0.08f), new Vector3(Proud, straight, 0.14f), Plaster, panel);
-        Box(new Vector3(x + side * 0.01f, bottom + straight / 2f, z + width / 2f + 0.08f), new Vector3(Proud, straight, 0.14f), Plaster, panel);
+        // The frame's tops show above the springing of the round top.
+        var frame = panel | BoxFaces.Top;
+        Box(new Vector3(x + side * 0.01f, bottom + straight / 2f, z - width / 2f - 0.08f), new Vector3(Proud, straight, 0.14f), Plaster, frame);
+        Box(new Vector3(x + side * 0.01f, bottom + straight / 2f, z + width / 2f + 0.08f), new Vector3(Proud, straight, 0.14f), Plaster, frame);
     }
 
     /// <summary>A door: a tall arch with a wooden leaf and a step.</summary>
     public void Door(int side, float faceX, float z, float width, float height)
     {
         Arch(side, faceX, z, 0f, width, height, Doorway);
-        Box(new Vector3(faceX - side * 0.06f, height * 0.4f, z), new Vector3(0.05f, height * 0.8f - width * 0.3f, width * 0.8f), WoodDark);
-        Box(new Vector3(faceX - side * 0.35f, 0.08f, z), new Vector3(0.7f, 0.16f, width + 0.4f), SandShade);
+        Box(new Vector3(faceX - side * 0.06f, height * 0.4f, z), new Vector3(0.05f, height * 0.8f - width * 0.3f, width * 0.8f), WoodDark, ~Away(side));
+        Box(new Vector3(faceX - side * 0.35f, 0.08f, z), new Vector3(0.7f, 0.16f, width + 0.4f), SandShade, ~Away(side) & ~BoxFaces.Bottom);
     }
 
     /// <summary>A row of small arched windows at one height, with wooden lattice screens now and then.</summary>
@@ -121,9 +125,9 @@ internal sealed class HouseKit
             var z = z0 + step * (i + 0.5f);
             Arch(side, faceX, z, bottom, size, size * 1.5f, Window);
             if (Chance(0.35f))
-                Box(new Vector3(faceX - side * 0.16f, bottom + size * 0.6f, z), new Vector3(0.3f, size * 1.2f, size * 1.1f), WoodLight);
+                Box(new Vector3(faceX - side * 0.16f, bottom + size * 0.6f, z), new Vector3(0.3f, size * 1.2f, size * 1.1f), WoodLight, ~Away(side));
             else
-                Box(new Vector3(faceX - side * 0.1f, bottom - 0.06f, z), new Vector3(0.22f, 0.1f, size + 0.3f), Plaster);
+                Box(new Vector3(faceX - side * 0.1f, bottom - 0.06f, z), new Vector3(0.22f, 0.1f, size + 0.3f), Plaster, ~Away(side));
         }
     }
 
@@ -133,9 +137,9 @@ internal sealed class HouseKit
         Mass(new Vector3(faceX - side * 0.1f, top - 0.15f, (z0 + z1) / 2f), new Vector3(0.3f, 0.3f, z1 - z0 + 0.1f), color * 0.9f, BoxFaces.All & ~Away(side));
         // The merlons stand on the roof; in the fog they read as one low band.
         for (var z = z0 + 0.35f; z < z1 - 0.2f; z += 1.3f)
-            Box(new Vector3(faceX + side * 0.1f, top + 0.3f, z + 0.3f), new Vector3(0.3f, 0.6f, 0.6f), color, BoxFaces.All & ~BoxFaces.Bottom);
+            Box(new Vector3(faceX + side * 0.1f, top + 0.3f, z + 0.3f), new Vector3(0.3f, 0.6f, 0.6f), color, ~BoxFaces.Bottom & ~Away(side));
         if (z1 - z0 > 1f)
-            Far.AddBox(new Vector3(faceX + side * 0.1f, top + 0.2f, (z0 + z1) / 2f), new Vector3(0.3f, 0.4f, z1 - z0 - 0.4f), color, faces: BoxFaces.All & ~BoxFaces.Bottom);
+            Far.AddBox(new Vector3(faceX + side * 0.1f, top + 0.2f, (z0 + z1) / 2f), new Vector3(0.3f, 0.4f, z1 - z0 - 0.4f), color, faces: ~BoxFaces.Bottom & ~Away(side));
     }
 
     /// <summary>A drum and a dome with a golden finial, centred on (x, top, z).</summary>
@@ -146,7 +150,8 @@ internal sealed class HouseKit
         _b.AddLathe(new Vector3(x, top + 0.4f, z), drum, 16, drumColor, capEnds: false);
         _b.AddDome(new Vector3(x, top + 0.8f, z), radius, 16, 6, domeColor);
         Far.AddLathe(new Vector3(x, top + 0.4f, z), drum, 8, drumColor, capEnds: false);
-        Far.AddDome(new Vector3(x, top + 0.8f, z), radius, 8, 3, domeColor);
+        Span<Vector2> dome = [new(radius, 0f), new(radius * 0.866f, radius * 0.5f), new(radius * 0.5f, radius * 0.866f), new(0f, radius)];
+        Far.AddLathe(new Vector3(x, top + 0.8f, z), dome, 8, domeColor, capEnds: false, smoothAngle: 90f);
         _b.AddCylinder(new Vector3(x, top + 0.8f + radius + 0.25f, z), 0.07f, 0.5f, 6, GoldDeep);
         _b.AddSphere(new Vector3(x, top + 0.8f + radius + 0.55f, z), 0.16f, 8, 4, Gold);
         _b.AddCone(new Vector3(x, top + 0.8f + radius + 0.85f, z), 0.1f, 0f, 0.4f, 6, Gold);
@@ -174,9 +179,9 @@ internal sealed class HouseKit
     /// <summary>A brass lantern on a bracket, glowing warm.</summary>
     public void Lantern(int side, float faceX, float z, float height)
     {
-        Box(new Vector3(faceX - side * 0.35f, height + 0.45f, z), new Vector3(0.7f, 0.07f, 0.07f), Iron);
-        Box(new Vector3(faceX - side * 0.65f, height + 0.25f, z), new Vector3(0.04f, 0.35f, 0.04f), Iron);
-        Box(new Vector3(faceX - side * 0.65f, height - 0.15f, z), new Vector3(0.3f, 0.45f, 0.3f), LanternGlow);
+        Box(new Vector3(faceX - side * 0.35f, height + 0.45f, z), new Vector3(0.7f, 0.07f, 0.07f), Iron, ~Away(side));
+        Box(new Vector3(faceX - side * 0.65f, height + 0.25f, z), new Vector3(0.04f, 0.35f, 0.04f), Iron, ~Away(side));
+        Box(new Vector3(faceX - side * 0.65f, height - 0.15f, z), new Vector3(0.3f, 0.45f, 0.3f), LanternGlow, ~Away(side));
         _b.AddCone(new Vector3(faceX - side * 0.65f, height + 0.17f, z), 0.24f, 0.02f, 0.22f, 6, GoldDeep);
         _b.AddCone(new Vector3(faceX - side * 0.65f, height - 0.43f, z), 0.02f, 0.2f, 0.14f, 6, GoldDeep);
     }
@@ -184,13 +189,12 @@ internal sealed class HouseKit
     /// <summary>A wind tower on a roof: a slim shaft with dark vents at the top.</summary>
     public void WindTower(float x, float roof, float z, float height, Color color)
     {
-        Mass(new Vector3(x, roof + height / 2f, z), new Vector3(1.3f, height, 1.3f), color, BoxFaces.All & ~BoxFaces.Bottom);
+        // The tower stands beside the road, so only its side toward the road is ever seen.
+        var side = Math.Sign(x);
+        Mass(new Vector3(x, roof + height / 2f, z), new Vector3(1.3f, height, 1.3f), color, ~BoxFaces.Bottom & ~Away(side));
         for (var i = -1; i <= 1; i++)
-        {
-            Box(new Vector3(x - 0.66f, roof + height - 0.9f, z + i * 0.4f), new Vector3(0.04f, 1.1f, 0.22f), Window);
-            Box(new Vector3(x + 0.66f, roof + height - 0.9f, z + i * 0.4f), new Vector3(0.04f, 1.1f, 0.22f), Window);
-        }
-        Mass(new Vector3(x, roof + height + 0.1f, z), new Vector3(1.5f, 0.2f, 1.5f), color * 0.9f);
+            Box(new Vector3(x - side * 0.66f, roof + height - 0.9f, z + i * 0.4f), new Vector3(0.04f, 1.1f, 0.22f), Window, ~Away(side));
+        Mass(new Vector3(x, roof + height + 0.1f, z), new Vector3(1.5f, 0.2f, 1.5f), color * 0.9f, ~Away(side));
     }
 
     /// <summary>A slim minaret: a round shaft, a balcony, a lantern storey and a pointed cap.</summary>
@@ -201,10 +205,11 @@ internal sealed class HouseKit
         _b.AddCylinder(new Vector3(x, height + 1f, z), 0.8f, 2f, 10, Plaster);
         _b.AddDome(new Vector3(x, height + 2f, z), 0.9f, 10, 4, Teal);
         _b.AddCone(new Vector3(x, height + 3.2f, z), 0.15f, 0f, 0.8f, 6, Gold);
-        Far.AddCylinder(new Vector3(x, height / 2f, z), 1.1f, height, 8, color);
+        // In the fog the shaft and the lantern storey are open tubes: their ends are on the ground or under something.
+        Far.AddLathe(new Vector3(x, height / 2f, z), [new(1.1f, -height / 2f), new(1.1f, height / 2f), new(0f, height / 2f)], 8, color, capEnds: false);
         Far.AddCylinder(new Vector3(x, height * 0.78f, z), 1.6f, 0.35f, 8, color * 0.88f);
-        Far.AddCylinder(new Vector3(x, height + 1f, z), 0.8f, 2f, 6, Plaster);
-        Far.AddDome(new Vector3(x, height + 2f, z), 0.9f, 6, 2, Teal);
+        Far.AddLathe(new Vector3(x, height + 1f, z), [new(0.8f, -1f), new(0.8f, 1f)], 6, Plaster, capEnds: false);
+        Far.AddLathe(new Vector3(x, height + 2f, z), [new(0.9f, 0f), new(0.64f, 0.64f), new(0f, 0.9f)], 6, Teal, capEnds: false, smoothAngle: 90f);
     }
 
     /// <summary>A date palm: a leaning ringed trunk and a crown of drooping fronds.</summary>
@@ -216,12 +221,17 @@ internal sealed class HouseKit
         {
             var t = (i + 0.5f) / rings;
             var center = new Vector3(x, height * t, z) + lean * t * t;
-            _b.AddCone(center, 0.3f - 0.1f * t, 0.26f - 0.1f * t, height / rings * 1.02f, 7, i % 2 == 0 ? PalmTrunk : PalmTrunk * 0.85f);
+            // Each ring's foot steps out over the one below and shows from under it; the ring's top is inside the next.
+            var (bottom, top, half) = (0.3f - 0.1f * t, 0.26f - 0.1f * t, height / rings * 0.51f);
+            ReadOnlySpan<Vector2> ring = i == 0 ? [new(bottom, -half), new(top, half)]
+                : i == rings - 1 ? [new(0f, -half), new(bottom, -half), new(top, half), new(0f, half)]
+                : [new(0f, -half), new(bottom, -half), new(top, half)];
+            _b.AddLathe(center, ring, 7, i % 2 == 0 ? PalmTrunk : PalmTrunk * 0.85f, capEnds: false);
             // Two rings of four, with fewer sides, make the far trunk.
             if (i % 2 == 1)
                 Far.AddCone(new Vector3(x, height * i / rings, z) + lean * t * t, 0.3f - 0.1f * t, 0.26f - 0.1f * t, height / rings * 2.02f, 5, PalmTrunk);
         }
-        var top = new Vector3(x, height, z) + lean;
+        var crown = new Vector3(x, height, z) + lean;
         const int fronds = 7;
         var turn = Range(0f, 45f);
         for (var i = 0; i < fronds; i++)
@@ -230,16 +240,18 @@ internal sealed class HouseKit
             var droop = 20f + (i % 2) * 15f;
             var rotation = Rotation.Euler(droop, yaw, 0f);
             var along = Vector3.Transform(new Vector3(0f, 0f, 1.5f), rotation);
-            _b.AddBox(top + along, new Vector3(0.55f, 0.05f, 3.1f), i % 2 == 0 ? PalmLeaf : PalmLeafLight, rotation);
-            Far.AddBox(top + along, new Vector3(0.55f, 0.05f, 3.1f), i % 2 == 0 ? PalmLeaf : PalmLeafLight, rotation, BoxFaces.Top | BoxFaces.Bottom);
+            // A frond's two ends are slivers a few pixels across at most.
+            _b.AddBox(crown + along, new Vector3(0.55f, 0.05f, 3.1f), i % 2 == 0 ? PalmLeaf : PalmLeafLight, rotation, ~BoxFaces.Front & ~BoxFaces.Back);
+            Far.AddBox(crown + along, new Vector3(0.55f, 0.05f, 3.1f), i % 2 == 0 ? PalmLeaf : PalmLeafLight, rotation, BoxFaces.Top | BoxFaces.Bottom);
         }
-        _b.AddSphere(top + new Vector3(0f, -0.25f, 0f), 0.3f, 6, 3, GoldDeep * 0.7f);
+        _b.AddSphere(crown + new Vector3(0f, -0.25f, 0f), 0.3f, 6, 3, GoldDeep * 0.7f);
     }
 
     /// <summary>A pot with a shrub, for doorsteps and walls.</summary>
     public void Planter(float x, float z)
     {
-        _b.AddCone(new Vector3(x, 0.45f, z), 0.28f, 0.42f, 0.9f, 8, Terracotta);
+        // Its foot is on the ground and its top inside the shrub.
+        _b.AddLathe(new Vector3(x, 0.45f, z), [new(0.28f, -0.45f), new(0.42f, 0.45f)], 8, Terracotta, capEnds: false);
         _b.AddSphere(new Vector3(x, 1.15f, z), 0.5f, 8, 5, PalmLeaf);
     }
 }
