@@ -25,7 +25,7 @@ public static class BuildingPieces
     public const float DetailDistance = 85f;
 
     /// <summary>The stretches each side is cut into: a short one's bounds leave the view soon after the camera passes it.</summary>
-    private const int Stretches = 3;
+    private const int Stretches = 2;
 
     private const float StretchLength = Length / Stretches;
 
@@ -203,10 +203,11 @@ public static class BuildingPieces
     }
 
     // Jars, sacks and a pile of folded cloth on the sidewalk in front of a shop (never a rolled rug:
-    // that is the flying carpet's shape).
+    // that is the flying carpet's shape); from afar each is a block of its colour.
     private static void Goods(HouseKit kit, int side, float middle, float width)
     {
         var b = kit.Near;
+        var seen = ~BoxFaces.Bottom & ~HouseKit.Away(side);
         for (var i = 0; i < 3; i++)
         {
             var z = middle - width / 2f + 0.6f + i * (width - 1.2f) / 2f;
@@ -215,13 +216,15 @@ public static class BuildingPieces
             {
                 case 0:
                     b.AddLathe(new Vector3(x, 0.2f, z), [new(0f, 0f), new(0.3f, 0.05f), new(0.42f, 0.45f), new(0.22f, 0.85f), new(0.26f, 1f), new(0f, 1f)], 10, Terracotta);
+                    kit.Far.AddBox(new Vector3(x, 0.65f, z), new Vector3(0.6f, 0.9f, 0.6f), Terracotta, faces: seen);
                     break;
                 case 1:
                     b.AddSphere(new Vector3(x, 0.55f, z), 0.42f, 8, 5, Cream * 0.85f);
                     b.AddSphere(new Vector3(x, 0.95f, z), 0.2f, 6, 3, Saffron);
+                    kit.Far.AddBox(new Vector3(x, 0.55f, z), new Vector3(0.7f, 0.7f, 0.7f), Cream * 0.85f, faces: seen);
                     break;
                 default:
-                    b.AddBox(new Vector3(x, 0.12f, z), new Vector3(0.9f, 0.24f, 0.7f), kit.Cloth(), faces: ~BoxFaces.Bottom & ~HouseKit.Away(side));
+                    kit.Mass(new Vector3(x, 0.12f, z), new Vector3(0.9f, 0.24f, 0.7f), kit.Cloth(), seen);
                     b.AddBox(new Vector3(x, 0.34f, z), new Vector3(0.8f, 0.2f, 0.62f), kit.Cloth(), Rotation.Euler(0f, 12f, 0f));
                     break;
             }

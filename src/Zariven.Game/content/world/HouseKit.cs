@@ -168,8 +168,10 @@ internal sealed class HouseKit
         {
             var zs = z - width / 2f + width * (i + 0.5f) / stripes;
             _b.AddBox(new Vector3(faceX - side * reach / 2f, height - reach * 0.16f, zs), new Vector3(reach, 0.07f, width / stripes), i % 2 == 0 ? a : b, tilt);
+            // The stripes still show from afar: a cloth's two sides and its hem.
+            Far.AddBox(new Vector3(faceX - side * reach / 2f, height - reach * 0.16f, zs), new Vector3(reach, 0.07f, width / stripes), i % 2 == 0 ? a : b, tilt,
+                BoxFaces.Top | BoxFaces.Bottom | (side < 0 ? BoxFaces.Right : BoxFaces.Left));
         }
-        Far.AddBox(new Vector3(faceX - side * reach / 2f, height - reach * 0.16f, z), new Vector3(reach, 0.07f, width), a, tilt);
         // The hanging valance and two wooden struts back to the wall.
         Mass(new Vector3(faceX - side * reach, height - reach * 0.33f - 0.2f, z), new Vector3(0.05f, 0.4f, width), a);
         for (var end = -1; end <= 1; end += 2)
@@ -181,7 +183,8 @@ internal sealed class HouseKit
     {
         Box(new Vector3(faceX - side * 0.35f, height + 0.45f, z), new Vector3(0.7f, 0.07f, 0.07f), Iron, ~Away(side));
         Box(new Vector3(faceX - side * 0.65f, height + 0.25f, z), new Vector3(0.04f, 0.35f, 0.04f), Iron, ~Away(side));
-        Box(new Vector3(faceX - side * 0.65f, height - 0.15f, z), new Vector3(0.3f, 0.45f, 0.3f), LanternGlow, ~Away(side));
+        // Its glow still shows from afar.
+        Mass(new Vector3(faceX - side * 0.65f, height - 0.15f, z), new Vector3(0.3f, 0.45f, 0.3f), LanternGlow, ~Away(side));
         _b.AddCone(new Vector3(faceX - side * 0.65f, height + 0.17f, z), 0.24f, 0.02f, 0.22f, 6, GoldDeep);
         _b.AddCone(new Vector3(faceX - side * 0.65f, height - 0.43f, z), 0.02f, 0.2f, 0.14f, 6, GoldDeep);
     }
