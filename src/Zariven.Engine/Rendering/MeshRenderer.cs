@@ -1,3 +1,5 @@
+using System.Collections.ObjectModel;
+
 namespace Zariven.Engine;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Zariven.Engine;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    private MeshPart[] _subMeshes = Array.Empty<MeshPart>();
+    // Never changed in place, only replaced, so copies share it: a copy or a made-over copy allocates none.
+    private ReadOnlyCollection<MeshPart> _subMeshes = ReadOnlyCollection<MeshPart>.Empty;
 
     public Mesh? Mesh { get; set; }
 
@@ -35,11 +38,11 @@ public sealed class MeshRenderer : Component
     public void SetSubMeshes(params MeshPart[] parts)
     {
         ArgumentNullException.ThrowIfNull(parts);
-        _subMeshes = (MeshPart[])parts.Clone();
+        _subMeshes = Array.AsReadOnly((MeshPart[])parts.Clone());
     }
 
     /// <summary>Every part in drawing order: the main pair (when both are set), then the sub-meshes, each with the band it is drawn in.</summary>
-    public int PartCount => (Mesh is not null && Material is not null ? 1 : 0) + _subMeshes.Length;
+    public int PartCount => (Mesh is not null && Material is not null ? 1 : 0) + _subMeshes.Count;
 
     public MeshPart GetPart(int index)
     {

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Numerics;
 
 namespace Zariven.Engine;
@@ -25,7 +26,8 @@ public sealed class StaticGeometry : Component
     /// <summary>The side of a merge cell in the root's units when <see cref="Bake"/> is not told otherwise.</summary>
     public const float DefaultCellSize = 40f;
 
-    private MeshPart[] _parts = Array.Empty<MeshPart>();
+    // Fixed once baked, so copies share it: a copy or a made-over copy allocates none.
+    private ReadOnlyCollection<MeshPart> _parts = ReadOnlyCollection<MeshPart>.Empty;
 
     /// <summary>The merged meshes in the root's own space (its scale not applied), colours in their vertices.</summary>
     public IReadOnlyList<MeshPart> Parts => _parts;
@@ -95,8 +97,9 @@ public sealed class StaticGeometry : Component
         }
         return root.AddComponent<StaticGeometry>(s =>
         {
-            s._parts = parts.ToArray();
-            s.BandCenter = CenterOf(s._parts);
+            var merged = parts.ToArray();
+            s._parts = Array.AsReadOnly(merged);
+            s.BandCenter = CenterOf(merged);
         });
     }
 

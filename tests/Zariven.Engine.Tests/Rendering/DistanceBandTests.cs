@@ -115,7 +115,8 @@ public sealed class DistanceBandTests : IDisposable
 
         Assert.Same(first, recycled);
         var copy = recycled.GetComponent<StaticGeometry>()!;
-        Assert.Equal(baked.Parts, copy.Parts);
+        // Shared, not copied: making a copy over must allocate nothing for its merged parts.
+        Assert.Same(baked.Parts, copy.Parts);
         Assert.Equal(baked.BandCenter, copy.BandCenter);
         Assert.Equal((0, 1), DrawnAt(recycled, 100f));
         Assert.Equal((3, 0), DrawnAt(recycled, 20f));
