@@ -41,9 +41,10 @@ public sealed class MeshRenderer : Component
         _subMeshes = Array.AsReadOnly((MeshPart[])parts.Clone());
     }
 
-    /// <summary>Every part in drawing order: the main pair (when both are set), then the sub-meshes, each with the band it is drawn in.</summary>
+    /// <summary>Every part in drawing order: the main pair (when both are set), then the sub-meshes.</summary>
     public int PartCount => (Mesh is not null && Material is not null ? 1 : 0) + _subMeshes.Count;
 
+    /// <summary>A part in the order of <see cref="PartCount"/>, with the band it is drawn in.</summary>
     public MeshPart GetPart(int index)
     {
         if (Mesh is not null && Material is not null)
