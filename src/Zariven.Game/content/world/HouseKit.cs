@@ -150,11 +150,11 @@ internal sealed class HouseKit
         _b.AddLathe(new Vector3(x, top + 0.4f, z), drum, 16, drumColor, capEnds: false);
         _b.AddDome(new Vector3(x, top + 0.8f, z), radius, 16, 6, domeColor);
         Far.AddLathe(new Vector3(x, top + 0.4f, z), drum, 8, drumColor, capEnds: false);
-        Span<Vector2> dome = [new(radius, 0f), new(radius * 0.866f, radius * 0.5f), new(radius * 0.5f, radius * 0.866f), new(0f, radius)];
-        Far.AddLathe(new Vector3(x, top + 0.8f, z), dome, 8, domeColor, capEnds: false, smoothAngle: 90f);
-        _b.AddCylinder(new Vector3(x, top + 0.8f + radius + 0.25f, z), 0.07f, 0.5f, 6, GoldDeep);
+        Far.AddDome(new Vector3(x, top + 0.8f, z), radius, 8, 3, domeColor);
+        // The finial's rod and spike have their ends inside the dome and the ball.
+        _b.AddLathe(new Vector3(x, top + 0.8f + radius + 0.25f, z), [new(0.07f, -0.25f), new(0.07f, 0.25f)], 6, GoldDeep, capEnds: false);
         _b.AddSphere(new Vector3(x, top + 0.8f + radius + 0.55f, z), 0.16f, 8, 4, Gold);
-        _b.AddCone(new Vector3(x, top + 0.8f + radius + 0.85f, z), 0.1f, 0f, 0.4f, 6, Gold);
+        _b.AddLathe(new Vector3(x, top + 0.8f + radius + 0.85f, z), [new(0.1f, -0.2f), new(0f, 0.2f)], 6, Gold, capEnds: false);
     }
 
     /// <summary>A striped cloth awning over a door or shop, sloping down toward the road.</summary>
@@ -167,7 +167,9 @@ internal sealed class HouseKit
         for (var i = 0; i < stripes; i++)
         {
             var zs = z - width / 2f + width * (i + 0.5f) / stripes;
-            _b.AddBox(new Vector3(faceX - side * reach / 2f, height - reach * 0.16f, zs), new Vector3(reach, 0.07f, width / stripes), i % 2 == 0 ? a : b, tilt);
+            // Neighbouring stripes touch, and each one's end meets the wall.
+            var cloth = ~Away(side) & (i > 0 ? ~BoxFaces.Back : BoxFaces.All) & (i < stripes - 1 ? ~BoxFaces.Front : BoxFaces.All);
+            _b.AddBox(new Vector3(faceX - side * reach / 2f, height - reach * 0.16f, zs), new Vector3(reach, 0.07f, width / stripes), i % 2 == 0 ? a : b, tilt, cloth);
             // The stripes still show from afar: a cloth's two sides and its hem.
             Far.AddBox(new Vector3(faceX - side * reach / 2f, height - reach * 0.16f, zs), new Vector3(reach, 0.07f, width / stripes), i % 2 == 0 ? a : b, tilt,
                 BoxFaces.Top | BoxFaces.Bottom | (side < 0 ? BoxFaces.Right : BoxFaces.Left));
@@ -212,7 +214,7 @@ internal sealed class HouseKit
         Far.AddLathe(new Vector3(x, height / 2f, z), [new(1.1f, -height / 2f), new(1.1f, height / 2f), new(0f, height / 2f)], 8, color, capEnds: false);
         Far.AddCylinder(new Vector3(x, height * 0.78f, z), 1.6f, 0.35f, 8, color * 0.88f);
         Far.AddLathe(new Vector3(x, height + 1f, z), [new(0.8f, -1f), new(0.8f, 1f)], 6, Plaster, capEnds: false);
-        Far.AddLathe(new Vector3(x, height + 2f, z), [new(0.9f, 0f), new(0.64f, 0.64f), new(0f, 0.9f)], 6, Teal, capEnds: false, smoothAngle: 90f);
+        Far.AddDome(new Vector3(x, height + 2f, z), 0.9f, 6, 2, Teal);
     }
 
     /// <summary>A date palm: a leaning ringed trunk and a crown of drooping fronds.</summary>
@@ -224,11 +226,10 @@ internal sealed class HouseKit
         {
             var t = (i + 0.5f) / rings;
             var center = new Vector3(x, height * t, z) + lean * t * t;
-            // Each ring's foot steps out over the one below and shows from under it; the ring's top is inside the next.
+            // The lean sets each ring off the one below, so both its ends can show; only the foot stands on the ground.
             var (bottom, top, half) = (0.3f - 0.1f * t, 0.26f - 0.1f * t, height / rings * 0.51f);
-            ReadOnlySpan<Vector2> ring = i == 0 ? [new(bottom, -half), new(top, half)]
-                : i == rings - 1 ? [new(0f, -half), new(bottom, -half), new(top, half), new(0f, half)]
-                : [new(0f, -half), new(bottom, -half), new(top, half)];
+            ReadOnlySpan<Vector2> ring = i == 0 ? [new(bottom, -half), new(top, half), new(0f, half)]
+                : [new(0f, -half), new(bottom, -half), new(top, half), new(0f, half)];
             _b.AddLathe(center, ring, 7, i % 2 == 0 ? PalmTrunk : PalmTrunk * 0.85f, capEnds: false);
             // Two rings of four, with fewer sides, make the far trunk.
             if (i % 2 == 1)
