@@ -20,9 +20,9 @@ public static class BuildingPieces
 
     /// <summary>
     /// How far from the camera the middle of a piece may be and it still shows its details: its
-    /// near end is then some 65 units off, where the fog has begun to swallow windows and lanterns.
+    /// near end is then some 60 units off, where the fog has begun to swallow windows and lanterns.
     /// </summary>
-    public const float DetailDistance = 85f;
+    public const float DetailDistance = 80f;
 
     /// <summary>The stretches each side is cut into: a short one's bounds leave the view soon after the camera passes it.</summary>
     private const int Stretches = 2;
@@ -87,20 +87,23 @@ public static class BuildingPieces
         var sandSize = new Vector3(36f, 0.2f, Length);
         var walk = new Vector3(side * (SidewalkFrom + FrontAt + 1f) / 2f, 0.1f, Length / 2f);
         var walkSize = new Vector3(FrontAt + 1f - SidewalkFrom, 0.2f, Length);
+        // Of the ground only the top shows (and the ends, which close the seams between pieces): the
+        // sides face away from the road or lie behind the curb and under the sidewalk.
+        const BoxFaces ground = BoxFaces.Top | BoxFaces.Front | BoxFaces.Back;
         for (var i = 0; i < Stretches; i++)
         {
             var middle = (i + 0.5f) * StretchLength;
-            BentBox.Add(stretches[i], sand with { Z = middle }, sandSize with { Z = StretchLength }, SandDeep);
-            BentBox.Add(stretches[i], walk with { Z = middle }, walkSize with { Z = StretchLength }, Sidewalk);
+            BentBox.Add(stretches[i], sand with { Z = middle }, sandSize with { Z = StretchLength }, SandDeep, ground);
+            BentBox.Add(stretches[i], walk with { Z = middle }, walkSize with { Z = StretchLength }, Sidewalk, ground);
         }
         // Nothing lies on the far ground, so its chords may be a stretch long.
-        BentBox.Add(kit.Far, sand, sandSize, SandDeep, step: StretchLength);
-        BentBox.Add(kit.Far, walk, walkSize, Sidewalk, step: StretchLength);
+        BentBox.Add(kit.Far, sand, sandSize, SandDeep, ground, StretchLength);
+        BentBox.Add(kit.Far, walk, walkSize, Sidewalk, ground, StretchLength);
         // Paving joints every few steps.
         for (var z = 1.5f; z < Length; z += 3f)
         {
             kit.Near = stretches[StretchOf(z)];
-            kit.Box(new Vector3(side * (SidewalkFrom + FrontAt) / 2f, 0.205f, z), new Vector3(FrontAt - SidewalkFrom, 0.01f, 0.08f), PavingDark, BoxFaces.Top);
+            kit.Box(new Vector3(side * (SidewalkFrom + FrontAt) / 2f, 0.205f, z), new Vector3(FrontAt - SidewalkFrom, 0.01f, 0.08f), PavingDark, BoxFaces.Top | BoxFaces.Back);
         }
     }
 

@@ -43,8 +43,8 @@ public static class Desert
             var at = new Vector3(MathF.Sin(angle) * distance, Height, MathF.Cos(angle) * distance);
             var size = new Vector3(14f + (float)random.NextDouble() * 16f, 3f + (float)random.NextDouble() * 5f, 9f + (float)random.NextDouble() * 8f);
             b.SetTransform(at, Rotation.Euler(0f, angle * Mathf.Rad2Deg + 90f, 0f), size);
-            // A dome's flat foot is under the ground; deep in the fog ten sides read as round.
-            b.AddLathe(Vector3.Zero, Hump, 10, i % 2 == 0 ? SandDeep : Sand, capEnds: false, smoothAngle: 90f);
+            // A dome's flat foot is under the ground; deep in the fog eight sides read as round.
+            b.AddLathe(Vector3.Zero, Hump, 8, i % 2 == 0 ? SandDeep : Sand, capEnds: false, smoothAngle: 90f);
             b.ResetTransform();
         }
         return b.ToMesh("desert");
