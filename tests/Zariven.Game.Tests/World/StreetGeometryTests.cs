@@ -51,6 +51,23 @@ public sealed class StreetGeometryTests
         Assert.All(zs.Zip(zs.Skip(1)), pair => Assert.True(pair.Second - pair.First <= BentBox.Step + 1e-4f));
     }
 
+    [Theory]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void An_arch_top_has_the_outline_of_the_round_it_stands_for_a_corner_at_its_crown(int segments)
+    {
+        var center = new Vector3(6.6f, 2f, 4f);
+        var mesh = new MeshBuilder();
+        ArchTop.Add(mesh, center, 0.7f, 0.04f, segments, Sand, 1, rim: true);
+        var positions = mesh.ToMesh("arch").Positions;
+
+        // A round standing on a corner: the crown is a corner, the sides fall plumb to the springing.
+        Assert.Contains(positions, p => Vector3.Distance(p, center + new Vector3(0f, 0.7f, 0f)) < 1e-4f);
+        Assert.Equal(0.7f * MathF.Cos(MathF.PI / segments), positions.Max(p => MathF.Abs(p.Z - center.Z)), 4);
+        Assert.Equal(center.Y + 0.7f, positions.Max(p => p.Y), 4);
+        Assert.All(positions, p => Assert.InRange(p.X, center.X, center.X + 0.04f + 1e-5f));
+    }
+
     public static TheoryData<int> Buildings => new() { 0, 1, 2, 3, 4 };
 
     [Theory]
