@@ -6,7 +6,7 @@ namespace Zariven.Demos.Fixtures;
 /// </summary>
 public static class FixtureScenes
 {
-    public static IReadOnlyList<string> Names { get; } = [FixtureScene.Name, FixtureScene.FarName, BenchScene.Name, UiScene.Name];
+    public static IReadOnlyList<string> Names { get; } = [FixtureScene.Name, FixtureScene.FarName, BenchScene.Name, UiScene.Name, CopiesScene.Name, CopiesScene.ApartName];
 
     public static void Register(SceneRegistry scenes)
     {
@@ -14,5 +14,7 @@ public static class FixtureScenes
         scenes.Register(FixtureScene.FarName, FixtureScene.BuildFar);
         scenes.Register(BenchScene.Name, BenchScene.Build);
         scenes.Register(UiScene.Name, UiScene.Build);
+        scenes.Register(CopiesScene.Name, CopiesScene.Build);
+        scenes.Register(CopiesScene.ApartName, CopiesScene.BuildApart);
     }
 }

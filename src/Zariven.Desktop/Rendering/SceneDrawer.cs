@@ -2,15 +2,15 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zariven.Engine;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Zariven.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world of one frame through the main camera: opaque parts front to back, then the
 /// sky where nothing was drawn (so a software renderer does not shade those pixels twice), then
-/// transparent parts back to front. Everything is placed relative to the camera before it reaches
-/// the GPU, so a run far from the origin does not jitter.
+/// transparent parts back to front. Copies of one mesh in one material go in one instanced draw
+/// (<see cref="DrawBatches"/> says which). Everything is placed relative to the camera before it
+/// reaches the GPU, so a run far from the origin does not jitter.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -25,18 +25,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly TextureCache _textures;
     private readonly WorldShader _plain = new(textured: false);
     private readonly WorldShader _textured = new(textured: true);
-    private readonly Raylib_cs.Texture2D _white;
-    private RlMaterial _material;
+    private readonly DrawBatches _opaqueBatches = new();
+    private readonly DrawBatches _transparentBatches = new();
+    private readonly InstanceBuffer _copies = new();
+    private Matrix4x4 _view;
 
     public SceneDrawer(TextureCache textures)
     {
         _textures = textures;
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _plain.Shader;
-        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
-    /// <summary>Draw calls of the last frame: meshes plus the sky, whose rectangles raylib sends in one batch.</summary>
+    /// <summary>Draw calls of the last frame: instanced mesh batches plus the sky, whose rectangles raylib sends in one batch.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Triangles of the meshes drawn in the last frame.</summary>
@@ -65,12 +64,23 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         var camera = _list.Camera!;
-        SetLight(runtime);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         BeginCamera(camera);
+        // raylib's view and projection, so the picture is the one its own mesh drawing made.
+        _view = Matrix4x4.Transpose(Rlgl.GetMatrixModelview());
+        var projection = Rlgl.GetMatrixProjection();
+        SetFrame(runtime, new Vector4(projection.M11, projection.M22, projection.M33, projection.M34));
         var opaque = _list.Opaque;
-        for (var i = 0; i < opaque.Length; i++)
-            DrawItem(opaque[i], camera.FarClipPlane);
+        var transparent = _list.Transparent;
+        _opaqueBatches.Gather(opaque, neighboursOnly: false);
+        _transparentBatches.Gather(transparent, neighboursOnly: true);
+        var transparentFrom = Place(opaque, _opaqueBatches.Order, 0);
+        _copies.Upload(Place(transparent, _transparentBatches.Order, transparentFrom));
+
+        var batches = _opaqueBatches.Batches;
+        for (var b = 0; b < batches.Length; b++)
+            DrawBatch(opaque, _opaqueBatches.Order, batches[b], 0, camera.FarClipPlane);
+        EndBatches();
         Raylib.EndMode3D();
 
         // raylib draws 2D at the far end of the depth range, so with the depth test on the sky fills only what is still clear.
@@ -79,23 +89,23 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
 
-        var transparent = _list.Transparent;
         if (transparent.Length == 0)
             return;
         BeginCamera(camera);
         Rlgl.DisableDepthMask();
         var additive = false;
-        for (var i = 0; i < transparent.Length; i++)
+        batches = _transparentBatches.Batches;
+        for (var b = 0; b < batches.Length; b++)
         {
-            var item = transparent[i];
-            if (item.Material.Additive != additive)
+            var material = transparent[_transparentBatches.Order[batches[b].First]].Material;
+            if (material.Additive != additive)
             {
-                // A blend change ends raylib's batch; glows are few and mostly drawn together.
-                additive = item.Material.Additive;
+                additive = material.Additive;
                 Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
             }
-            DrawItem(item, camera.FarClipPlane);
+            DrawBatch(transparent, _transparentBatches.Order, batches[b], transparentFrom, camera.FarClipPlane);
         }
+        EndBatches();
         if (additive)
             Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
@@ -110,12 +120,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         _meshes.EvictUnused(120);
         _list.Reserve(runtime);
+        var count = 0;
         var batches = runtime.Registry<StaticGeometry>();
         for (var i = 0; i < batches.Count; i++)
         {
             var parts = batches[i].Parts;
             for (var p = 0; p < parts.Count; p++)
                 Preload(parts[p]);
+            count += parts.Count;
         }
         var renderers = runtime.Registry<MeshRenderer>();
         for (var i = 0; i < renderers.Count; i++)
@@ -125,7 +137,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             for (var p = 0; p < renderer.PartCount; p++)
                 Preload(renderer.GetPart(p));
+            count += renderer.PartCount;
         }
+        _copies.Reserve(count);
     }
 
     public void Dispose()
@@ -133,8 +147,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _meshes.Dispose();
         _plain.Dispose();
         _textured.Dispose();
-        // Only the maps array is ours: the shader and the default texture are freed elsewhere.
-        Raylib.MemFree(_material.Maps);
+        _copies.Dispose();
     }
 
     private void Preload(MeshPart part)
@@ -157,36 +170,69 @@ internal sealed unsafe class SceneDrawer : IDisposable
         });
     }
 
-    private void SetLight(Runtime runtime)
+    private void SetFrame(Runtime runtime, Vector4 projection)
     {
         var light = Light.FirstOf(runtime);
         var (towardsSun, sun, sky, ground) = light is null
             ? (DefaultTowardsSun, DefaultSunColor, DefaultAmbientSky, DefaultAmbientGround)
             : (-light.Transform.Forward, Rgb(light.Color * light.Intensity), Rgb(light.AmbientSkyColor), Rgb(light.AmbientGroundColor));
-        _plain.SetLight(towardsSun, sun, sky, ground);
-        _textured.SetLight(towardsSun, sun, sky, ground);
+        _plain.SetFrame(_view, projection, towardsSun, sun, sky, ground);
+        _textured.SetFrame(_view, projection, towardsSun, sun, sky, ground);
     }
 
     private static Vector3 Rgb(Zariven.Engine.Color color) => new(color.R, color.G, color.B);
 
-    private void DrawItem(in Zariven.Engine.DrawItem item, float far)
+    // In steps of 1/255, as raylib's material colour was.
+    private static Vector4 Tint(Zariven.Engine.Color color)
     {
+        var rgba = GlFrame.ToRaylib(color);
+        return new Vector4(rgba.R, rgba.G, rgba.B, rgba.A) / 255f;
+    }
+
+    /// <summary>Fills the copies of <paramref name="items"/> in batch order from <paramref name="first"/>; returns the end.</summary>
+    private int Place(ReadOnlySpan<Zariven.Engine.DrawItem> items, ReadOnlySpan<int> order, int first)
+    {
+        for (var i = 0; i < order.Length; i++)
+        {
+            // The engine's model matrix in the mirrored GL frame the meshes were uploaded in, then into view axes.
+            var model = GlFrame.Mirror * items[order[i]].Model * GlFrame.Mirror;
+            _copies.Set(first + i, model * _view);
+        }
+        return first + order.Length;
+    }
+
+    private void DrawBatch(ReadOnlySpan<Zariven.Engine.DrawItem> items, ReadOnlySpan<int> order, DrawBatch batch, int firstCopy, float far)
+    {
+        var item = items[order[batch.First]];
         var material = item.Material;
+        var gpu = _meshes.Get(item.Mesh);
         var shader = material.MainTexture is null ? _plain : _textured;
         shader.UseMaterial(material, far);
-        _material.Shader = shader.Shader;
-        ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
-        map.Color = item.ColorInVertices ? Raylib_cs.Color.White : GlFrame.ToRaylib(material.Color);
-        map.Texture = material.MainTexture is { } texture ? _textures.Get(texture) : _white;
-        var gpu = _meshes.Get(item.Mesh);
+        shader.UseTint(item.ColorInVertices ? Vector4.One : Tint(material.Color));
+        Rlgl.EnableShader(shader.Shader.Id);
+        if (material.MainTexture is { } texture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(_textures.Get(texture).Id);
+        }
+        Rlgl.EnableVertexArray(gpu.VaoId);
+        _copies.Bind(shader.InstanceLocations, firstCopy + batch.First);
         if (material.DoubleSided)
             Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(gpu, _material, GlFrame.ToRaylibModel(item.Model));
+        Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, batch.Count);
         if (material.DoubleSided)
             Rlgl.EnableBackfaceCulling();
         DrawCalls++;
-        Triangles += item.Mesh.TriangleCount;
-        Vertices += item.Mesh.VertexCount;
+        Triangles += item.Mesh.TriangleCount * batch.Count;
+        Vertices += item.Mesh.VertexCount * batch.Count;
+    }
+
+    // Leaves GL as raylib's own batch expects it.
+    private static void EndBatches()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     // The sky's gradient rectangles share raylib's shape texture, so they reach GL as one draw.

@@ -6,12 +6,19 @@ using Material = Zariven.Engine.Material;
 namespace Zariven.Desktop.Rendering;
 
 /// <summary>
-/// One world program (plain or textured) and its uniforms. Frame uniforms (sun, ambient) are sent once a frame;
-/// material uniforms (bend, fog, light on or off) only when the material drawn next differs from
-/// the last one, or has changed since.
+/// One world program (plain or textured) and its uniforms. Frame uniforms (projection, sun,
+/// ambient) are sent once a frame; material uniforms (bend, fog, light on or off) and the tint only
+/// when the batch drawn next differs from the last one, or its material has changed since.
 /// </summary>
 internal sealed unsafe class WorldShader : IDisposable
 {
+    private static readonly string[] InstanceAttributes =
+        { "instanceRow0", "instanceRow1", "instanceRow2", "instanceNormal0", "instanceNormal1", "instanceNormal2" };
+
+    private readonly uint[] _instanceLocations = new uint[InstanceAttributes.Length];
+    private readonly int _projection;
+    private readonly int _viewUp;
+    private readonly int _tint;
     private readonly int _bend;
     private readonly int _fogRange;
     private readonly int _fogColor;
@@ -23,6 +30,7 @@ internal sealed unsafe class WorldShader : IDisposable
     private Material? _lastMaterial;
     private int _lastVersion;
     private float _lastFar;
+    private Vector4 _lastTint = new(-1f);
 
     public WorldShader(bool textured)
     {
@@ -32,14 +40,18 @@ internal sealed unsafe class WorldShader : IDisposable
             : Raylib.LoadShaderFromMemory(WorldShaderSource.PlainVertex, WorldShaderSource.PlainFragment);
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("The world shader did not compile; the GL driver's log above says why.");
-        // raylib only uploads the matrices whose locations are filled in.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixView] = Location("matView");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixProjection] = Location("matProjection");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Location("matNormal");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = -1;
-        Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Location("colDiffuse");
-        Shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = textured ? Location("texture0") : -1;
+        for (var i = 0; i < InstanceAttributes.Length; i++)
+        {
+            var location = Raylib.GetShaderLocationAttrib(Shader, InstanceAttributes[i]);
+            if (location < 0)
+                throw new InvalidOperationException($"The world shader has no attribute '{InstanceAttributes[i]}'.");
+            _instanceLocations[i] = (uint)location;
+        }
+        if (textured)
+            Raylib.SetShaderValue(Shader, Location("texture0"), 0, ShaderUniformDataType.Sampler2D);
+        _projection = Location("projection");
+        _viewUp = Location("viewUp");
+        _tint = Location("colDiffuse");
         _bend = Location("bend");
         _fogRange = Location("fogRange");
         _fogColor = Location("fogColor");
@@ -55,10 +67,22 @@ internal sealed unsafe class WorldShader : IDisposable
     /// <summary>Samples the material's main texture; the plain program does not.</summary>
     public bool Textured { get; }
 
-    /// <summary>Sends the sun and sky light for this frame; <paramref name="towardsSun"/> is in the engine frame.</summary>
-    public void SetLight(Vector3 towardsSun, Vector3 sunColor, Vector3 ambientSky, Vector3 ambientGround)
+    /// <summary>
+    /// Where the per-copy attributes are: the three model-view rows, then the three normal-matrix
+    /// rows (see <see cref="InstanceBuffer"/>).
+    /// </summary>
+    public ReadOnlySpan<uint> InstanceLocations => _instanceLocations;
+
+    /// <summary>
+    /// Sends this frame's camera and light. <paramref name="view"/> turns the camera-centred GL frame
+    /// into view axes (row vectors); <paramref name="projection"/> holds the perspective's x and y
+    /// scale, depth scale and depth offset; <paramref name="towardsSun"/> is in the engine frame.
+    /// </summary>
+    public void SetFrame(Matrix4x4 view, Vector4 projection, Vector3 towardsSun, Vector3 sunColor, Vector3 ambientSky, Vector3 ambientGround)
     {
-        Set(_sunDirection, Vector3.Normalize(GlFrame.ToGl(towardsSun)));
+        Set(_projection, projection);
+        Set(_sunDirection, Vector3.Normalize(Vector3.TransformNormal(GlFrame.ToGl(towardsSun), view)));
+        Set(_viewUp, Vector3.TransformNormal(Vector3.UnitY, view));
         Set(_sunColor, sunColor);
         Set(_ambientSky, ambientSky);
         Set(_ambientGround, ambientGround);
@@ -94,6 +118,15 @@ internal sealed unsafe class WorldShader : IDisposable
         Set(_fogRange, fog);
         Set(_fogColor, fogColor);
         Set(_lit, material.Shader == ShaderNames.Unlit ? 0f : 1f);
+    }
+
+    /// <summary>Sends the colour that multiplies the vertex colours, unless it is already in place.</summary>
+    public void UseTint(Vector4 tint)
+    {
+        if (tint == _lastTint)
+            return;
+        _lastTint = tint;
+        Set(_tint, tint);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
