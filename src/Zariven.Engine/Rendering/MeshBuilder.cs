@@ -41,20 +41,29 @@ public sealed partial class MeshBuilder
         return this;
     }
 
-    /// <summary>A box of <paramref name="size"/> around <paramref name="center"/>; 24 vertices so each face has its own normal.</summary>
-    public MeshBuilder AddBox(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null)
+    /// <summary>
+    /// A box of <paramref name="size"/> around <paramref name="center"/>; 4 vertices a face so each
+    /// has its own normal. <paramref name="faces"/> leaves out the ones that never show.
+    /// </summary>
+    public MeshBuilder AddBox(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null, BoxFaces faces = BoxFaces.All)
     {
         if (size.X < 0f || size.Y < 0f || size.Z < 0f)
             throw new ArgumentOutOfRangeException(nameof(size), size, "A box's size must not be negative.");
         BeginShape(center, rotation);
         var half = size * 0.5f;
         // Per face: outward normal and the axis that runs to the right seen from outside.
-        AddFace(Vector3.UnitX, Vector3.UnitZ, half, color);
-        AddFace(-Vector3.UnitX, -Vector3.UnitZ, half, color);
-        AddFace(Vector3.UnitY, Vector3.UnitX, half, color);
-        AddFace(-Vector3.UnitY, Vector3.UnitX, half, color);
-        AddFace(Vector3.UnitZ, -Vector3.UnitX, half, color);
-        AddFace(-Vector3.UnitZ, Vector3.UnitX, half, color);
+        if ((faces & BoxFaces.Right) != 0)
+            AddFace(Vector3.UnitX, Vector3.UnitZ, half, color);
+        if ((faces & BoxFaces.Left) != 0)
+            AddFace(-Vector3.UnitX, -Vector3.UnitZ, half, color);
+        if ((faces & BoxFaces.Top) != 0)
+            AddFace(Vector3.UnitY, Vector3.UnitX, half, color);
+        if ((faces & BoxFaces.Bottom) != 0)
+            AddFace(-Vector3.UnitY, Vector3.UnitX, half, color);
+        if ((faces & BoxFaces.Front) != 0)
+            AddFace(Vector3.UnitZ, -Vector3.UnitX, half, color);
+        if ((faces & BoxFaces.Back) != 0)
+            AddFace(-Vector3.UnitZ, Vector3.UnitX, half, color);
         return this;
     }
 

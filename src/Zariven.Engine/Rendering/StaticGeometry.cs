@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Numerics;
 
 namespace Zariven.Engine;
@@ -13,6 +14,9 @@ namespace Zariven.Engine;
 /// skipped; and no mesh passes 65 535 vertices, so 16-bit indices suffice. The first material of
 /// each such group is the one drawn: change the bend or fog on it and its group follows; a
 /// material's colour is baked, so change it before baking.</para>
+/// <para>Parts keep their renderers' distance bands (see <see cref="MeshRenderer.DrawBand"/>), and
+/// every part of a batch measures its distance from the one <see cref="BandCenter"/>, so a near
+/// and a far version of the same houses switch over together wherever they were cut.</para>
 /// </summary>
 public sealed class StaticGeometry : Component
 {
@@ -22,10 +26,17 @@ public sealed class StaticGeometry : Component
     /// <summary>The side of a merge cell in the root's units when <see cref="Bake"/> is not told otherwise.</summary>
     public const float DefaultCellSize = 40f;
 
-    private MeshPart[] _parts = Array.Empty<MeshPart>();
+    // Fixed once baked, so copies share it: a copy or a made-over copy allocates none.
+    private ReadOnlyCollection<MeshPart> _parts = ReadOnlyCollection<MeshPart>.Empty;
 
     /// <summary>The merged meshes in the root's own space (its scale not applied), colours in their vertices.</summary>
     public IReadOnlyList<MeshPart> Parts => _parts;
+
+    /// <summary>
+    /// The point, in the root's own space, whose distance from the camera picks the parts of a
+    /// limited band: the middle of the box around everything baked.
+    /// </summary>
+    public Vector3 BandCenter { get; private set; }
 
     /// <summary>
     /// Merges the renderers under <paramref name="root"/> (itself included) that are visible, enabled
@@ -46,8 +57,8 @@ public sealed class StaticGeometry : Component
         root.GetComponentsInChildren(renderers);
 
         var groups = new List<Material>();
-        var batches = new Dictionary<(int Group, int X, int Z), List<MeshBuilder>>();
-        var order = new List<(int Group, int X, int Z)>();
+        var batches = new Dictionary<(int Group, int X, int Z, DistanceBand Band), List<MeshBuilder>>();
+        var order = new List<(int Group, int X, int Z, DistanceBand Band)>();
         foreach (var renderer in renderers)
         {
             if (!renderer.Visible || !renderer.Enabled || renderer.IsStatic)
@@ -59,7 +70,8 @@ public sealed class StaticGeometry : Component
                 if (part.Mesh.VertexCount > MaxVerticesPerMesh)
                     throw new InvalidOperationException($"Mesh '{part.Mesh.Name}' under '{root.Name}' has {part.Mesh.VertexCount} vertices, more than one merged mesh can hold ({MaxVerticesPerMesh}).");
                 var center = Vector3.Transform(part.Mesh.Bounds.Center, relative);
-                var key = (GroupOf(part.Material, groups), (int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize));
+                var band = part.Band.IsLimited ? part.Band : DistanceBand.Everywhere;
+                var key = (GroupOf(part.Material, groups), (int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize), band);
                 if (!batches.TryGetValue(key, out var list))
                 {
                     batches.Add(key, list = new List<MeshBuilder> { new() });
@@ -74,14 +86,21 @@ public sealed class StaticGeometry : Component
         }
 
         var parts = new List<MeshPart>();
+        var bands = new List<DistanceBand>();
         foreach (var key in order)
         {
             var material = groups[key.Group];
             var list = batches[key];
+            var band = key.Band.IsLimited ? BandIndex(key.Band, bands) : "";
             for (var i = 0; i < list.Count; i++)
-                parts.Add(new MeshPart(list[i].ToMesh($"{root.Name}/{material.Name}@{key.X},{key.Z}#{i}"), material, ColorInVertices: true));
+                parts.Add(new MeshPart(list[i].ToMesh($"{root.Name}/{material.Name}@{key.X},{key.Z}{band}#{i}"), material, ColorInVertices: true, key.Band));
         }
-        return root.AddComponent<StaticGeometry>(s => s._parts = parts.ToArray());
+        return root.AddComponent<StaticGeometry>(s =>
+        {
+            var merged = parts.ToArray();
+            s._parts = Array.AsReadOnly(merged);
+            s.BandCenter = CenterOf(merged);
+        });
     }
 
     /// <summary>Scale, then rotation, then translation of a transform's world pose.</summary>
@@ -89,6 +108,32 @@ public sealed class StaticGeometry : Component
         Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
 
     internal override void OnAddedToRuntime(Runtime runtime) => runtime.Registry<StaticGeometry>().Add(this);
+
+    // Tells the meshes of different bands in one cell apart by name.
+    private static string BandIndex(DistanceBand band, List<DistanceBand> bands)
+    {
+        var index = bands.IndexOf(band);
+        if (index < 0)
+        {
+            bands.Add(band);
+            index = bands.Count - 1;
+        }
+        return $"~{index}";
+    }
+
+    private static Vector3 CenterOf(MeshPart[] parts)
+    {
+        if (parts.Length == 0)
+            return Vector3.Zero;
+        var min = parts[0].Mesh.Bounds.Min;
+        var max = parts[0].Mesh.Bounds.Max;
+        for (var i = 1; i < parts.Length; i++)
+        {
+            min = Vector3.Min(min, parts[i].Mesh.Bounds.Min);
+            max = Vector3.Max(max, parts[i].Mesh.Bounds.Max);
+        }
+        return (min + max) * 0.5f;
+    }
 
     private static int GroupOf(Material material, List<Material> groups)
     {

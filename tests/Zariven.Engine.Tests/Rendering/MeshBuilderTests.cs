@@ -57,6 +57,28 @@ public class MeshBuilderTests
         }
     }
 
+    [Theory]
+    [InlineData(BoxFaces.Top, 0f, 1f, 0f)]
+    [InlineData(BoxFaces.Bottom, 0f, -1f, 0f)]
+    [InlineData(BoxFaces.Right, 1f, 0f, 0f)]
+    [InlineData(BoxFaces.Left, -1f, 0f, 0f)]
+    [InlineData(BoxFaces.Front, 0f, 0f, 1f)]
+    [InlineData(BoxFaces.Back, 0f, 0f, -1f)]
+    public void A_box_keeps_only_the_faces_asked_for_each_facing_its_own_way(BoxFaces face, float x, float y, float z)
+    {
+        var rest = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(2f, 4f, 6f), Sand, faces: BoxFaces.All & ~face).ToMesh("open");
+        var only = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(2f, 4f, 6f), Sand, faces: face).ToMesh("face");
+
+        Assert.Equal(4, only.VertexCount);
+        Assert.Equal(20, rest.VertexCount);
+        var outward = new Vector3(x, y, z);
+        for (var t = 0; t < only.TriangleCount; t++)
+            Assert.True(Vector3.Dot(Vector3.Normalize(MeshChecks.FaceNormal(only, t)), outward) > 0.999f, $"{face} triangle {t}");
+        for (var t = 0; t < rest.TriangleCount; t++)
+            Assert.True(Vector3.Dot(Vector3.Normalize(MeshChecks.FaceNormal(rest, t)), outward) < 0.5f, $"{face} left in the rest");
+        Assert.All(only.Positions, p => Assert.Equal(Vector3.Dot(p, outward), Vector3.Dot(new Vector3(1f, 2f, 3f), Vector3.Abs(outward)), 4));
+    }
+
     [Fact]
     public void Plane_is_one_sided_facing_up_with_its_size_along_x_and_z()
     {

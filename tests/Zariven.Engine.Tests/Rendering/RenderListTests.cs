@@ -109,6 +109,54 @@ public class RenderListTests
         Assert.Equal(1, list.CulledCount);
     }
 
+    public static TheoryData<string, Vector3, Vector3, bool, bool> Slabs => new()
+    {
+        // Sand beside the camera: its sphere reaches into view, the slab itself does not.
+        { "beside and behind, clear of the view", new Vector3(26f, -2.6f, 0f), new Vector3(36f, 0.2f, 12f), false, false },
+        { "beside, its near corner just in view", new Vector3(24f, -2.6f, 0f), new Vector3(36f, 0.2f, 12f), false, true },
+        { "below, flat under the view", new Vector3(0f, -30f, 20f), new Vector3(30f, 0.2f, 30f), false, false },
+        // Far above the view, bent down by −60·(100/50)² = −240 at that depth: the slab moves with the bend.
+        { "above, bent into view", new Vector3(0f, 240f, 100f), new Vector3(60f, 0.2f, 4f), true, true },
+        { "above, not bent", new Vector3(0f, 240f, 100f), new Vector3(60f, 0.2f, 4f), false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slabs))]
+    public void A_wide_flat_part_is_left_out_when_its_box_is_out_of_view_though_its_sphere_is_not(string name, Vector3 center, Vector3 size, bool bent, bool drawn)
+    {
+        using var runtime = new Runtime();
+        MakeCamera(Vector3.Zero);
+        var material = bent ? Material.CreateCurved(new Vector4(0, -60, 0, 0), 50f, Color.White) : new Material();
+        var slab = new GameObject(name);
+        slab.Transform.Position = center;
+        slab.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (new MeshBuilder().AddBox(Vector3.Zero, size, Color.White).ToMesh("slab"), material));
+
+        var list = new RenderList();
+        list.Collect(runtime, 16f / 9f);
+
+        Assert.Equal(drawn ? 1 : 0, list.Opaque.Length);
+    }
+
+    [Theory]
+    [InlineData(95f, true)]
+    [InlineData(104f, false)]
+    public void A_wide_slab_wholly_past_the_fog_s_end_is_left_out(float depth, bool drawn)
+    {
+        using var runtime = new Runtime();
+        MakeCamera(Vector3.Zero);
+        var fogged = Material.CreateCurved(Vector4.Zero, 50f, Color.White);
+        fogged.SetFloat(Material.FogEndProperty, 100f);
+        // Its sphere (radius 30) reaches back well inside the fog's end whatever the depth.
+        var slab = new GameObject("slab");
+        slab.Transform.Position = new Vector3(0f, 0f, depth + 1f);
+        slab.AddComponent<MeshRenderer>(r => (r.Mesh, r.Material) = (new MeshBuilder().AddBox(Vector3.Zero, new Vector3(60f, 0.2f, 2f), Color.White).ToMesh("slab"), fogged));
+
+        var list = new RenderList();
+        list.Collect(runtime, 16f / 9f);
+
+        Assert.Equal(drawn ? 1 : 0, list.Opaque.Length);
+    }
+
     [Fact]
     public void A_baked_copy_draws_its_merged_parts_not_its_renderers()
     {

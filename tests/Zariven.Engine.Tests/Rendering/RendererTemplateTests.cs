@@ -30,6 +30,11 @@ public class RendererTemplateTests
         Assert.Same(ra.Mesh, rb.Mesh);
         Assert.Same(ra.Material, rb.Material);
         Assert.Same(ra.GetPart(1).Material, rb.GetPart(1).Material);
+        // The parts list is only ever replaced, never changed in place, so copies need no list of their own.
+        Assert.Same(ra.SubMeshes, rb.SubMeshes);
+        ra.SetSubMeshes(new MeshPart(Cube, Stone));
+        Assert.Same(Cloth, rb.GetPart(1).Material);
+        Assert.Same(Cloth, template.GetComponent<MeshRenderer>()!.GetPart(1).Material);
         Assert.Equal(2, runtime.Registry<MeshRenderer>().Count);
     }
 

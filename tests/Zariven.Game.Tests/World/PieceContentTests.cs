@@ -44,7 +44,8 @@ public sealed class PieceContentTests
         {
             foreach (var batch in All<StaticGeometry>(piece))
             {
-                foreach (var part in batch.Parts)
+                // Only what is drawn up close carries things on the ground: the plain far street has none.
+                foreach (var part in batch.Parts.Where(p => p.Band.From == 0f))
                 {
                     var positions = part.Mesh.Positions;
                     var indices = part.Mesh.Indices;
@@ -159,13 +160,14 @@ public sealed class PieceContentTests
     [Fact]
     public void There_are_at_least_four_building_pieces_and_no_two_alike()
     {
-        var meshes = Pieces.Buildings.Select(b => b.GetComponent<StaticGeometry>()!.Parts.Single().Mesh).ToList();
-        Assert.True(meshes.Count >= 4);
-        for (var i = 0; i < meshes.Count; i++)
+        var pieces = Pieces.Buildings.Select(b => b.GetComponent<StaticGeometry>()!.Parts.SelectMany(p => p.Mesh.Positions).ToArray()).ToList();
+        Assert.True(pieces.Count >= 4);
+        for (var i = 0; i < pieces.Count; i++)
         {
-            for (var j = i + 1; j < meshes.Count; j++)
-                Assert.False(meshes[i].Positions.AsSpan().SequenceEqual(meshes[j].Positions), $"{Pieces.Buildings[i].Name} looks like {Pieces.Buildings[j].Name}");
+            for (var j = i + 1; j < pieces.Count; j++)
+                Assert.False(pieces[i].AsSpan().SequenceEqual(pieces[j]), $"{Pieces.Buildings[i].Name} looks like {Pieces.Buildings[j].Name}");
         }
+        var meshes = Pieces.Buildings.SelectMany(b => b.GetComponent<StaticGeometry>()!.Parts.Select(p => p.Mesh));
         Assert.All(meshes, m => Assert.True(m.Bounds.Max.Z <= BuildingPieces.Length + 0.5f && m.Bounds.Min.Z >= -0.5f, $"{m.Name} spills out of its 37 units: {m.Bounds.Min.Z}..{m.Bounds.Max.Z}"));
     }
 
@@ -176,7 +178,10 @@ public sealed class PieceContentTests
         foreach (var piece in ObstaclePieces.Concat(Pieces.Buildings))
         {
             foreach (var renderer in All<MeshRenderer>(piece))
-                used.Add(renderer.Material!);
+            {
+                for (var i = 0; i < renderer.PartCount; i++)
+                    used.Add(renderer.GetPart(i).Material);
+            }
             foreach (var part in piece.GetComponent<StaticGeometry>()!.Parts)
                 used.Add(part.Material);
         }

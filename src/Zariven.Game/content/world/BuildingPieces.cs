@@ -6,6 +6,9 @@ namespace Zariven.Game.Content.Road;
 /// The building pieces: 37 units of street with sandstone houses on both sides, a sidewalk under
 /// them and a skyline of domes and minarets behind. Each piece has a theme of its own (bazaar,
 /// domes, tall houses, gardens, palace), and each side its own seed, so no two pieces look alike.
+/// <para>Each side is cut into short stretches along the road, baked apart so that what lies behind
+/// or beside the camera is left out; past <see cref="DetailDistance"/> the whole piece is drawn
+/// in its plain version instead.</para>
 /// </summary>
 public static class BuildingPieces
 {
@@ -14,6 +17,17 @@ public static class BuildingPieces
     /// <summary>Where the sidewalk starts (the road's curb ends) and where the house fronts stand, as |x|.</summary>
     public const float SidewalkFrom = 3.8f;
     public const float FrontAt = 6.6f;
+
+    /// <summary>
+    /// How far from the camera the middle of a piece may be and it still shows its details: its
+    /// near end is then some 60 units off, where the fog has begun to swallow windows and lanterns.
+    /// </summary>
+    public const float DetailDistance = 80f;
+
+    /// <summary>The stretches each side is cut into: a short one's bounds leave the view soon after the camera passes it.</summary>
+    private const int Stretches = 2;
+
+    private const float StretchLength = Length / Stretches;
 
     private enum Theme
     {
@@ -41,35 +55,59 @@ public static class BuildingPieces
     private static GameObject Build(Theme theme, int seed)
     {
         var root = GameObject.CreateTemplate($"Buildings_{theme}");
-        var builder = new MeshBuilder();
+        var far = new MeshBuilder();
+        var parts = new List<MeshPart>(2 * Stretches + 1);
+        var near = DistanceBand.NearerThan(DetailDistance);
         for (var side = -1; side <= 1; side += 2)
         {
-            var kit = new HouseKit(builder, seed + side);
-            AddSidewalk(kit, side);
-            Street(kit, side, theme);
-            Skyline(kit, side, theme);
+            var stretches = new MeshBuilder[Stretches];
+            for (var i = 0; i < Stretches; i++)
+                stretches[i] = new MeshBuilder();
+            var kit = new HouseKit(stretches[0], far, seed + side);
+            AddSidewalk(kit, side, stretches);
+            Street(kit, side, theme, stretches);
+            Skyline(kit, side, theme, stretches);
+            for (var i = 0; i < Stretches; i++)
+                parts.Add(new MeshPart(stretches[i].ToMesh($"{root.Name}/{(side < 0 ? "left" : "right")}{i}"), WorldMaterials.Stone, Band: near));
         }
+        parts.Add(new MeshPart(far.ToMesh($"{root.Name}/far"), WorldMaterials.Stone, Band: DistanceBand.FartherThan(DetailDistance)));
+        // One carrier: each part is baked into the cell of its own middle, and cells as long as a stretch keep them apart.
         var houses = new GameObject("Houses", root.Transform);
-        houses.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = builder.ToMesh(root.Name);
-            r.Material = WorldMaterials.Stone;
-        });
-        StaticGeometry.Bake(root);
+        houses.AddComponent<MeshRenderer>(r => r.SetSubMeshes(parts.ToArray()));
+        StaticGeometry.Bake(root, StretchLength);
         return root;
     }
 
-    private static void AddSidewalk(HouseKit kit, int side)
+    private static int StretchOf(float z) => Math.Clamp((int)(z / StretchLength), 0, Stretches - 1);
+
+    private static void AddSidewalk(HouseKit kit, int side, MeshBuilder[] stretches)
     {
         // Sand behind the houses, so a flying runner looks down on ground and not on sky.
-        kit.LongBox(new Vector3(side * 24f, -0.1f, Length / 2f), new Vector3(36f, 0.2f, Length), SandDeep);
-        kit.LongBox(new Vector3(side * (SidewalkFrom + FrontAt + 1f) / 2f, 0.1f, Length / 2f), new Vector3(FrontAt + 1f - SidewalkFrom, 0.2f, Length), Sidewalk);
+        var sand = new Vector3(side * 24f, -0.1f, Length / 2f);
+        var sandSize = new Vector3(36f, 0.2f, Length);
+        var walk = new Vector3(side * (SidewalkFrom + FrontAt + 1f) / 2f, 0.1f, Length / 2f);
+        var walkSize = new Vector3(FrontAt + 1f - SidewalkFrom, 0.2f, Length);
+        // Of the ground only the top shows (and the ends, which close the seams between pieces): the
+        // sides face away from the road or lie behind the curb and under the sidewalk.
+        const BoxFaces ground = BoxFaces.Top | BoxFaces.Front | BoxFaces.Back;
+        for (var i = 0; i < Stretches; i++)
+        {
+            var middle = (i + 0.5f) * StretchLength;
+            BentBox.Add(stretches[i], sand with { Z = middle }, sandSize with { Z = StretchLength }, SandDeep, ground);
+            BentBox.Add(stretches[i], walk with { Z = middle }, walkSize with { Z = StretchLength }, Sidewalk, ground);
+        }
+        // Nothing lies on the far ground, so its chords may be a stretch long.
+        BentBox.Add(kit.Far, sand, sandSize, SandDeep, ground, StretchLength);
+        BentBox.Add(kit.Far, walk, walkSize, Sidewalk, ground, StretchLength);
         // Paving joints every few steps.
         for (var z = 1.5f; z < Length; z += 3f)
-            kit.Box(new Vector3(side * (SidewalkFrom + FrontAt) / 2f, 0.205f, z), new Vector3(FrontAt - SidewalkFrom, 0.01f, 0.08f), PavingDark);
+        {
+            kit.Near = stretches[StretchOf(z)];
+            kit.Box(new Vector3(side * (SidewalkFrom + FrontAt) / 2f, 0.205f, z), new Vector3(FrontAt - SidewalkFrom, 0.01f, 0.08f), PavingDark, BoxFaces.Top | BoxFaces.Back);
+        }
     }
 
-    private static void Street(HouseKit kit, int side, Theme theme)
+    private static void Street(HouseKit kit, int side, Theme theme, MeshBuilder[] stretches)
     {
         var z = 0f;
         while (z < Length - 0.5f)
@@ -80,6 +118,7 @@ public static class BuildingPieces
             var front = FrontAt + kit.Range(0f, 0.7f);
             var z1 = z + width - (width > 7f && kit.Chance(0.4f) ? 1.2f : 0f);
             var kind = KindFor(theme, kit);
+            kit.Near = stretches[StretchOf((z + z1) / 2f)];
             switch (kind)
             {
                 case 0: Plain(kit, side, front, z, z1); break;
@@ -147,7 +186,7 @@ public static class BuildingPieces
         kit.Windows(side, face, z0 + 0.6f, z1 - 0.6f, 3.8f, 0.7f);
         kit.Windows(side, face, z0 + 0.6f, z1 - 0.6f, 6.6f, 0.7f);
         // A string course between the storeys.
-        kit.Box(new Vector3(face - side * 0.08f, 3.4f, (z0 + z1) / 2f), new Vector3(0.18f, 0.18f, z1 - z0), color * 0.85f);
+        kit.Mass(new Vector3(face - side * 0.08f, 3.4f, (z0 + z1) / 2f), new Vector3(0.18f, 0.18f, z1 - z0), color * 0.85f, ~HouseKit.Away(side));
         kit.Parapet(side, face, z0, z1, height, color);
         kit.WindTower(side * (front + depth * 0.6f), height, kit.Range(z0 + 1.2f, z1 - 1.2f), kit.Range(2.5f, 4f), color);
     }
@@ -167,10 +206,11 @@ public static class BuildingPieces
     }
 
     // Jars, sacks and a pile of folded cloth on the sidewalk in front of a shop (never a rolled rug:
-    // that is the flying carpet's shape).
+    // that is the flying carpet's shape); from afar each is a block of its colour.
     private static void Goods(HouseKit kit, int side, float middle, float width)
     {
-        var b = kit.Builder;
+        var b = kit.Near;
+        var seen = ~BoxFaces.Bottom & ~HouseKit.Away(side);
         for (var i = 0; i < 3; i++)
         {
             var z = middle - width / 2f + 0.6f + i * (width - 1.2f) / 2f;
@@ -179,13 +219,15 @@ public static class BuildingPieces
             {
                 case 0:
                     b.AddLathe(new Vector3(x, 0.2f, z), [new(0f, 0f), new(0.3f, 0.05f), new(0.42f, 0.45f), new(0.22f, 0.85f), new(0.26f, 1f), new(0f, 1f)], 10, Terracotta);
+                    kit.Far.AddBox(new Vector3(x, 0.65f, z), new Vector3(0.6f, 0.9f, 0.6f), Terracotta, faces: seen);
                     break;
                 case 1:
                     b.AddSphere(new Vector3(x, 0.55f, z), 0.42f, 8, 5, Cream * 0.85f);
                     b.AddSphere(new Vector3(x, 0.95f, z), 0.2f, 6, 3, Saffron);
+                    kit.Far.AddBox(new Vector3(x, 0.55f, z), new Vector3(0.7f, 0.7f, 0.7f), Cream * 0.85f, faces: seen);
                     break;
                 default:
-                    b.AddBox(new Vector3(x, 0.12f, z), new Vector3(0.9f, 0.24f, 0.7f), kit.Cloth());
+                    kit.Mass(new Vector3(x, 0.12f, z), new Vector3(0.9f, 0.24f, 0.7f), kit.Cloth(), seen);
                     b.AddBox(new Vector3(x, 0.34f, z), new Vector3(0.8f, 0.2f, 0.62f), kit.Cloth(), Rotation.Euler(0f, 12f, 0f));
                     break;
             }
@@ -219,17 +261,18 @@ public static class BuildingPieces
         for (var i = 0; i < bays; i++)
             kit.Arch(side, face, z0 + step * (i + 0.5f), 0f, step * 0.62f, 3.4f, Doorway * 1.3f);
         kit.Windows(side, face, z0 + 0.5f, z1 - 0.5f, 4.6f, 0.55f);
-        kit.Box(new Vector3(face - side * 0.1f, 4.1f, (z0 + z1) / 2f), new Vector3(0.25f, 0.25f, z1 - z0), Plaster);
+        kit.Mass(new Vector3(face - side * 0.1f, 4.1f, (z0 + z1) / 2f), new Vector3(0.25f, 0.25f, z1 - z0), Plaster, ~HouseKit.Away(side));
         kit.Parapet(side, face, z0, z1, height, color);
         if (kit.Chance(0.5f))
             kit.Lantern(side, face, z0 + step, 3.6f);
     }
 
-    private static void Skyline(HouseKit kit, int side, Theme theme)
+    private static void Skyline(HouseKit kit, int side, Theme theme, MeshBuilder[] stretches)
     {
         var x = side * kit.Range(17f, 22f);
         // Kept in from both ends, so nothing behind the street reaches into the next piece.
         var z = kit.Range(6f, 24f);
+        kit.Near = stretches[StretchOf(z)];
         switch (theme)
         {
             case Theme.Domes:

@@ -15,6 +15,9 @@ public static class Desert
 
     private static readonly Lazy<Mesh> Ground = new(Build);
 
+    // A unit dome's outline from its rim to its top, in three bands.
+    private static readonly Vector2[] Hump = [new(1f, 0f), new(MathF.Cos(MathF.PI / 6f), 0.5f), new(0.5f, MathF.Sin(MathF.PI / 3f)), new(0f, 1f)];
+
     /// <summary>The desert, following <paramref name="runner"/> along the road.</summary>
     public static GameObject Add(Transform runner)
     {
@@ -40,7 +43,8 @@ public static class Desert
             var at = new Vector3(MathF.Sin(angle) * distance, Height, MathF.Cos(angle) * distance);
             var size = new Vector3(14f + (float)random.NextDouble() * 16f, 3f + (float)random.NextDouble() * 5f, 9f + (float)random.NextDouble() * 8f);
             b.SetTransform(at, Rotation.Euler(0f, angle * Mathf.Rad2Deg + 90f, 0f), size);
-            b.AddDome(Vector3.Zero, 1f, 12, 4, i % 2 == 0 ? SandDeep : Sand);
+            // A dome's flat foot is under the ground; deep in the fog eight sides read as round.
+            b.AddLathe(Vector3.Zero, Hump, 8, i % 2 == 0 ? SandDeep : Sand, capEnds: false, smoothAngle: 90f);
             b.ResetTransform();
         }
         return b.ToMesh("desert");

@@ -66,11 +66,15 @@ public static class RoadSurface
     {
         var random = new System.Random(seed);
         var b = new MeshBuilder();
-        BentBox.Add(b, new Vector3(0f, -0.2f, Length / 2f), new Vector3(HalfWidth * 2f, 0.4f, Length), Paving);
-        BentBox.Add(b, new Vector3(0f, -0.22f, -Apron / 2f), new Vector3(HalfWidth * 2f, 0.4f, Apron), Paving);
+        // The paving's sides and the curbs' outer sides face away from the road, where no camera is.
+        const BoxFaces paving = BoxFaces.Top | BoxFaces.Front | BoxFaces.Back;
+        BentBox.Add(b, new Vector3(0f, -0.2f, Length / 2f), new Vector3(HalfWidth * 2f, 0.4f, Length), Paving, paving);
+        BentBox.Add(b, new Vector3(0f, -0.22f, -Apron / 2f), new Vector3(HalfWidth * 2f, 0.4f, Apron), Paving, paving);
         foreach (var side in new[] { -1f, 1f })
-            BentBox.Add(b, new Vector3(side * (HalfWidth + CurbOuter) / 2f, 0.08f, -Apron / 2f), new Vector3(CurbOuter - HalfWidth, 0.2f, Apron), Curb);
-        // Flagstones a shade darker or lighter, laid in staggered courses.
+            BentBox.Add(b, new Vector3(side * (HalfWidth + CurbOuter) / 2f, 0.08f, -Apron / 2f), new Vector3(CurbOuter - HalfWidth, 0.2f, Apron), Curb, CurbFaces(side));
+        // Flagstones a shade darker or lighter, laid in staggered courses. Of things this thin only
+        // the top and the edge toward the camera show: the other edges look away or are too low to see.
+        const BoxFaces laid = BoxFaces.Top | BoxFaces.Back;
         for (var z = 0.6f; z < Length - 0.5f; z += 1.6f)
         {
             for (var x = -HalfWidth + 0.7f; x < HalfWidth - 0.3f; x += 1.4f)
@@ -79,28 +83,30 @@ public static class RoadSurface
                     continue;
                 var tone = random.NextDouble() < 0.5 ? PavingDark : Sand;
                 var offset = (int)(z / 1.6f) % 2 == 0 ? 0f : 0.35f;
-                b.AddBox(new Vector3(x + offset, 0.004f, z), new Vector3(1.25f, 0.008f, 1.45f), tone);
+                b.AddBox(new Vector3(x + offset, 0.004f, z), new Vector3(1.25f, 0.008f, 1.45f), tone, faces: laid);
             }
         }
         // Dashed joints between the lanes.
         foreach (var x in new[] { -1f, 1f })
         {
             for (var z = 0.75f; z < Length; z += 3f)
-                b.AddBox(new Vector3(x, 0.012f, z), new Vector3(0.14f, 0.01f, 1.5f), LaneLine);
+                b.AddBox(new Vector3(x, 0.012f, z), new Vector3(0.14f, 0.01f, 1.5f), LaneLine, faces: laid);
         }
         foreach (var side in new[] { -1f, 1f })
         {
-            BentBox.Add(b, new Vector3(side * (HalfWidth + CurbOuter) / 2f, 0.1f, Length / 2f), new Vector3(CurbOuter - HalfWidth, 0.2f, Length), Curb);
+            BentBox.Add(b, new Vector3(side * (HalfWidth + CurbOuter) / 2f, 0.1f, Length / 2f), new Vector3(CurbOuter - HalfWidth, 0.2f, Length), Curb, CurbFaces(side));
             BentBox.Add(b, new Vector3(side * (HalfWidth + 0.1f), 0.01f, Length / 2f), new Vector3(0.2f, 0.02f, Length), PavingDark * 0.9f);
         }
         // Now and then a star mosaic in the middle lane.
         if (random.NextDouble() < 0.5)
         {
             var z = 6f + (float)random.NextDouble() * 36f;
-            b.AddBox(new Vector3(0f, 0.015f, z), new Vector3(1.2f, 0.01f, 1.2f), Teal, Rotation.Euler(0f, 45f, 0f));
-            b.AddBox(new Vector3(0f, 0.02f, z), new Vector3(1.2f, 0.01f, 1.2f), Saffron);
-            b.AddBox(new Vector3(0f, 0.025f, z), new Vector3(0.5f, 0.01f, 0.5f), Cream, Rotation.Euler(0f, 45f, 0f));
+            b.AddBox(new Vector3(0f, 0.015f, z), new Vector3(1.2f, 0.01f, 1.2f), Teal, Rotation.Euler(0f, 45f, 0f), ~BoxFaces.Bottom);
+            b.AddBox(new Vector3(0f, 0.02f, z), new Vector3(1.2f, 0.01f, 1.2f), Saffron, faces: ~BoxFaces.Bottom);
+            b.AddBox(new Vector3(0f, 0.025f, z), new Vector3(0.5f, 0.01f, 0.5f), Cream, Rotation.Euler(0f, 45f, 0f), ~BoxFaces.Bottom);
         }
         return b.ToMesh($"road-{seed}");
     }
+
+    private static BoxFaces CurbFaces(float side) => BoxFaces.All & ~BoxFaces.Bottom & ~(side < 0f ? BoxFaces.Left : BoxFaces.Right);
 }
