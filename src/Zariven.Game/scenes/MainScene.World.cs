@@ -73,10 +73,13 @@ public static partial class MainScene
     // the GPU's copy is the only one needed (the houses of a building piece are some 15,000 vertices).
     private static void ReleaseBatchesAfterUpload(GameObject template)
     {
-        if (template.GetComponent<StaticGeometry>() is not { } batch)
-            return;
-        for (var i = 0; i < batch.Parts.Count; i++)
-            batch.Parts[i].Mesh.ReleaseAfterUpload = true;
+        var batches = new List<StaticGeometry>();
+        template.GetComponentsInChildren(batches, includeInactive: true);
+        foreach (var batch in batches)
+        {
+            for (var i = 0; i < batch.Parts.Count; i++)
+                batch.Parts[i].Mesh.ReleaseAfterUpload = true;
+        }
     }
 
     private static readonly Lazy<TrackPieces> RoadPieces = new(MakePieces);
