@@ -15,8 +15,10 @@ internal static partial class SettledMemory
 {
     public static void Settle()
     {
+        // Aggressive: the free regions are given back to the system too, not kept committed for
+        // allocations that will not come.
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (OperatingSystem.IsLinux())
             TrimCHeap();
     }
