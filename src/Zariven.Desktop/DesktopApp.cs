@@ -162,17 +162,18 @@ internal sealed class DesktopApp : IDisposable
             if (_pinnedSpeed is { } pinned && Controller.speed != 0f)
                 Controller.speed = pinned;
             _runtime.Tick(delta);
-            // After a scene's first frame: its objects have started (the road is laid) and are uploaded.
-            if (_settlePending)
-            {
-                _settlePending = false;
-                SettledMemory.Settle();
-            }
             var ticked = Stopwatch.GetTimestamp();
             _replay.AfterFrame();
             _shelf?.AfterFrame();
             (_audio as RaylibAudioBackend)?.Update();
             LogFirstFrame();
+            // After a scene's first frame (and its timing): its objects have started (the road is
+            // laid) and what they show is uploaded.
+            if (_settlePending)
+            {
+                _settlePending = false;
+                SettledMemory.Settle();
+            }
             if (_stats is null)
                 continue;
             RecordFrame(started, ticked);
