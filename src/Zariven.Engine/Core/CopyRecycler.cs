@@ -44,6 +44,18 @@ internal sealed class CopyRecycler
     /// <summary>How many copies of <paramref name="template"/> wait to be made over, ready or not.</summary>
     public int Waiting(GameObject template) => _kept.TryGetValue(template, out var kept) ? kept.Count : 0;
 
+    /// <summary>
+    /// Makes room for the kept copies of <paramref name="template"/> and of each of its parts now, so
+    /// the first time a part (a coin) is taken and kept in play grows nothing.
+    /// </summary>
+    public void ReserveFor(GameObject template)
+    {
+        Kept(template);
+        var parts = template.Transform.Children;
+        for (var i = 0; i < parts.Count; i++)
+            ReserveFor(parts[i].GameObject);
+    }
+
     /// <summary>Keeps a copy made ahead of need (never in play), ready at once.</summary>
     public void KeepSpare(GameObject spare)
     {

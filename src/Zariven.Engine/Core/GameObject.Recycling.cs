@@ -40,8 +40,8 @@ public sealed partial class GameObject
     /// <summary>
     /// Makes copies of a recycling template now, so that it has <paramref name="count"/> waiting as
     /// destroyed copies wait: the first copies asked for in play are made over instead of built, so a
-    /// piece's first appearance costs no allocation and no hitch. The copies do not wake, and take no
-    /// part in anything, until they are asked for.
+    /// piece's first appearance costs no allocation and no hitch (nor does keeping a part of it taken
+    /// in play). The copies do not wake, and take no part in anything, until they are asked for.
     /// </summary>
     /// <exception cref="ArgumentException">The object is not a recycling template (see <see cref="RecycleCopies"/>).</exception>
     /// <exception cref="ArgumentOutOfRangeException">More than the template's <see cref="KeptCopies"/>, or fewer than none.</exception>
@@ -53,6 +53,7 @@ public sealed partial class GameObject
         if (count < 0 || count > template.KeptCopies)
             throw new ArgumentOutOfRangeException(nameof(count), count, $"'{template.Name}' keeps from 0 to {template.KeptCopies} copies waiting.");
         var runtime = Runtime.Current;
+        runtime.Recycler.ReserveFor(template);
         while (runtime.Recycler.Waiting(template) < count)
             runtime.Recycler.KeepSpare(template.CopySpare(runtime.CloneScratch));
     }

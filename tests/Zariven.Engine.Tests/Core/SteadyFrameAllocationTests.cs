@@ -66,10 +66,15 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         var piece = Piece("prepared");
         GameObject.PrepareCopies(piece, 3);
 
+        // Each laid, a coin of it taken, then passed: what is kept of them grows nothing either.
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 3; i++)
         {
-            GameObject.Instantiate(piece, new Vector3(0f, 0f, -20f * i), Quaternion.Identity);
+            var copy = GameObject.Instantiate(piece, new Vector3(0f, 0f, -20f * i), Quaternion.Identity);
+            _runtime.Tick(Frame);
+            GameObject.Destroy(copy.Transform.Find("coins/coin1")!.GameObject);
+            _runtime.Tick(Frame);
+            GameObject.Destroy(copy);
             _runtime.Tick(Frame);
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
