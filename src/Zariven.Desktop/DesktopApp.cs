@@ -38,6 +38,7 @@ internal sealed class DesktopApp : IDisposable
     private const float AutopilotStep = 1f / RunnerPathModel.FramesPerSecond;
     private int _frame;
     private bool _firstFrameLogged;
+    private bool _settlePending;
 
     /// <summary>
     /// Everything that can refuse the start does so before anything is written: the screenshot
@@ -114,7 +115,11 @@ internal sealed class DesktopApp : IDisposable
         _runtime.Services.Set<IClipboard>(new RaylibClipboard());
         RememberSocialBoard(options.SocialUrl);
         _runtime.DrawFrame = _renderer.DrawFrame;
-        _runtime.Scenes.SceneLoaded += _ => _renderer.OnSceneLoaded(_runtime);
+        _runtime.Scenes.SceneLoaded += _ =>
+        {
+            _renderer.OnSceneLoaded(_runtime);
+            _settlePending = true;
+        };
         SceneCatalog.Register(_runtime);
         _replay.OpenScene(_runtime, SceneCatalog.Choose(options.Scene));
         if (options.Demo is { } demo)
@@ -162,6 +167,13 @@ internal sealed class DesktopApp : IDisposable
             _shelf?.AfterFrame();
             (_audio as RaylibAudioBackend)?.Update();
             LogFirstFrame();
+            // After a scene's first frame (and its timing): its objects have started (the road is
+            // laid) and what they show is uploaded.
+            if (_settlePending)
+            {
+                _settlePending = false;
+                SettledMemory.Settle();
+            }
             if (_stats is null)
                 continue;
             RecordFrame(started, ticked);

@@ -6,8 +6,9 @@ namespace Zariven.Desktop;
 /// The frame-time benchmark's figures over the frames after a warm-up (the first tenth, at least
 /// five), when caches are filled: frame-time percentiles and their ratio to the floor (an empty
 /// frame cleared and presented in the same window), where the time went, draw calls, triangles,
-/// managed allocation, collections by generation and the process's resident memory. Printed one
-/// figure a line, "name value", so a script can read them.
+/// managed allocation, collections by generation and the process's resident memory (also after each
+/// minute of frames, to show whether it stays flat). Printed one figure a line, "name value", so a
+/// script can read them.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -19,6 +20,11 @@ internal sealed class FrameStats
     private long _allocatedAtEnd;
     private readonly int[] _collectionsAtWarmUp = new int[3];
     private readonly int[] _collectionsAtEnd = new int[3];
+    private readonly List<(double RssMb, double HeapMb)> _minutes = new();
+    private long _samplingBytes;
+
+    /// <summary>Frames of one minute of game time at the bench's fixed 1/60 s step: memory is sampled after each.</summary>
+    public const int MinuteFrames = 3600;
 
     public FrameStats(int frames)
     {
@@ -41,6 +47,8 @@ internal sealed class FrameStats
         if (IsComplete)
             return;
         _samples[_count++] = sample;
+        if (_count % MinuteFrames == 0)
+            SampleMemory();
         if (_count == _warmUp)
         {
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -84,11 +92,26 @@ internal sealed class FrameStats
         Line(output, "draw_calls", Mean(samples, static s => s.DrawCalls));
         Line(output, "triangles", Mean(samples, static s => s.Triangles));
         Line(output, "vertices", Mean(samples, static s => s.Vertices));
-        Line(output, "alloc_bytes_per_frame", (_allocatedAtEnd - _allocatedAtWarmUp) / (double)measured);
+        Line(output, "alloc_bytes_per_frame", (_allocatedAtEnd - _allocatedAtWarmUp - _samplingBytes) / (double)measured);
         for (var g = 0; g < 3; g++)
             Line(output, $"gc_gen{g}", _collectionsAtEnd[g] - _collectionsAtWarmUp[g]);
         Line(output, "rss_mb", Environment.WorkingSet / (1024.0 * 1024.0));
+        Line(output, "heap_mb", GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0));
+        for (var m = 0; m < _minutes.Count; m++)
+        {
+            Line(output, $"rss_mb_min{m + 1}", _minutes[m].RssMb);
+            Line(output, $"heap_mb_min{m + 1}", _minutes[m].HeapMb);
+        }
         Line(output, "first_frame_s", FirstFrameSeconds);
+    }
+
+    // Reading the resident size allocates a little; that is the bench's, not the frame's, so it is left out.
+    private void SampleMemory()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _minutes.Add((Environment.WorkingSet / (1024.0 * 1024.0), GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0)));
+        if (_count > _warmUp)
+            _samplingBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static void Line(TextWriter output, string name, double value) =>

@@ -48,6 +48,20 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Memory_is_shown_after_each_minute_of_frames_and_its_reading_is_not_counted_as_the_frames_allocation()
+    {
+        var stats = new FrameStats(2 * FrameStats.MinuteFrames + 100);
+        for (var i = 0; i < 2 * FrameStats.MinuteFrames + 100; i++)
+            stats.Record(Frame(1.0, 10));
+
+        var figures = Figures(stats);
+
+        Assert.Equal(0, figures["alloc_bytes_per_frame"]);
+        Assert.True(figures["rss_mb_min1"] > 0 && figures["rss_mb_min2"] > 0 && figures["heap_mb_min2"] > 0);
+        Assert.False(figures.ContainsKey("rss_mb_min3"));
+    }
+
+    [Fact]
     public void A_run_shorter_than_asked_says_so_instead_of_printing_figures()
     {
         var stats = new FrameStats(100);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Zariven.Engine.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -7,13 +8,17 @@ namespace Zariven.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of engine meshes: each uploaded on first draw, once for every object that shares
-/// it, and again when its <see cref="EngineMesh.Version"/> moves. Every triangle's last two corners
+/// it, and again when its <see cref="EngineMesh.Version"/> moves. A mesh marked
+/// <see cref="EngineMesh.ReleaseAfterUpload"/> gives its arrays up once uploaded and is never evicted. Every triangle's last two corners
 /// are swapped on the way, because the engine's clockwise front faces become counter-clockwise
 /// ones in the mirrored GL frame (see <see cref="GlFrame"/>).
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    // Room for every mesh a run shows, so a mesh first seen mid-run grows no table.
+    private const int ExpectedMeshes = 1024;
+
+    private readonly Dictionary<EngineMesh, Entry> _entries = new(ExpectedMeshes, ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _evict = new();
     private long _frame;
 
@@ -23,18 +28,27 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public RlMesh Get(EngineMesh mesh)
     {
-        if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, mesh, out var known);
+        if (known && entry.Version == mesh.Version)
         {
             entry.LastUsed = _frame;
             return entry.Gpu;
         }
-        if (entry is not null)
+        if (known)
             Raylib.UnloadMesh(entry.Gpu);
-        entry ??= new Entry();
-        entry.Gpu = Upload(mesh);
+        try
+        {
+            entry.Gpu = Upload(mesh);
+            mesh.ReleaseData();
+        }
+        catch
+        {
+            // Nothing of it is on the GPU: a later draw tries again and fails the same way.
+            _entries.Remove(mesh);
+            throw;
+        }
         entry.Version = mesh.Version;
         entry.LastUsed = _frame;
-        _entries[mesh] = entry;
         return entry.Gpu;
     }
 
@@ -43,7 +57,8 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         foreach (var (mesh, entry) in _entries)
         {
-            if (_frame - entry.LastUsed > frames)
+            // A mesh that gave its arrays up could not be uploaded again: it stays.
+            if (_frame - entry.LastUsed > frames && !mesh.IsReleased)
                 _evict.Add(mesh);
         }
         foreach (var mesh in _evict)
@@ -63,6 +78,8 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static RlMesh Upload(EngineMesh mesh)
     {
+        if (mesh.IsReleased)
+            throw new InvalidOperationException($"Mesh '{mesh.Name}' gave its arrays up after an upload this cache no longer holds; it cannot be drawn again.");
         var count = mesh.VertexCount;
         if (count > ushort.MaxValue + 1)
             throw new InvalidOperationException($"Mesh '{mesh.Name}' has {count} vertices; raylib indexes at most 65 536. Split it (StaticGeometry.Bake does).");
@@ -127,7 +144,7 @@ internal sealed unsafe class MeshCache : IDisposable
         target[index * 3 + 2] = value.Z;
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public RlMesh Gpu;
         public int Version;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineTexture = Zariven.Engine.Texture2D;
 using RlTexture = Raylib_cs.Texture2D;
@@ -11,28 +12,28 @@ namespace Zariven.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private byte[] _staging = Array.Empty<byte>();
+    // Room for every picture a run shows, so one first seen mid-run grows no table.
+    private const int ExpectedTextures = 256;
+
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(ExpectedTextures, ReferenceEqualityComparer.Instance);
+    // Native, so the first upload of a larger picture mid-run grows nothing the collector looks after.
+    private byte* _staging;
+    private nuint _stagingBytes;
 
     public RlTexture Get(EngineTexture texture)
     {
-        if (_entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, texture, out var known);
+        if (known && entry.Version == texture.Version)
             return entry.Gpu;
         var bytes = Stage(texture);
-        if (entry is null)
+        if (!known)
         {
-            entry = new Entry();
-            fixed (byte* data = bytes)
-            {
-                var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                entry.Gpu = Raylib.LoadTextureFromImage(image);
-            }
-            _entries.Add(texture, entry);
+            var image = new Image { Data = bytes, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            entry.Gpu = Raylib.LoadTextureFromImage(image);
         }
         else
         {
-            fixed (byte* data = bytes)
-                Raylib.UpdateTexture(entry.Gpu, data);
+            Raylib.UpdateTexture(entry.Gpu, bytes);
         }
         Raylib.SetTextureFilter(entry.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         entry.Version = texture.Version;
@@ -44,13 +45,20 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var entry in _entries.Values)
             Raylib.UnloadTexture(entry.Gpu);
         _entries.Clear();
+        NativeMemory.Free(_staging);
+        _staging = null;
+        _stagingBytes = 0;
     }
 
-    private byte[] Stage(EngineTexture texture)
+    private byte* Stage(EngineTexture texture)
     {
         var pixels = texture.Pixels;
-        if (_staging.Length < pixels.Length * 4)
-            _staging = new byte[pixels.Length * 4];
+        var needed = (nuint)pixels.Length * 4;
+        if (_stagingBytes < needed)
+        {
+            _staging = (byte*)NativeMemory.Realloc(_staging, needed);
+            _stagingBytes = needed;
+        }
         for (var i = 0; i < pixels.Length; i++)
         {
             var rgba = pixels[i].ToRgba32();
@@ -62,7 +70,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return _staging;
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public RlTexture Gpu;
         public int Version;

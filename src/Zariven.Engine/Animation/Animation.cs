@@ -93,7 +93,7 @@ public sealed class Animation : Component
     public void Rebind()
     {
         foreach (var state in _states)
-            state.Joints = null;
+            state.JointsBound = false;
     }
 
     internal override void OnAddedToRuntime(Runtime runtime)
@@ -172,7 +172,12 @@ public sealed class Animation : Component
 
     private void Pose(AnimationState state, float time)
     {
-        var joints = state.Joints ??= Bind(state.Clip);
+        if (!state.JointsBound)
+        {
+            state.Joints = Bind(state.Clip, state.Joints);
+            state.JointsBound = true;
+        }
+        var joints = state.Joints!;
         var tracks = state.Clip.Tracks;
         for (var i = 0; i < joints.Length; i++)
         {
@@ -182,10 +187,11 @@ public sealed class Animation : Component
         }
     }
 
-    private Transform?[] Bind(AnimationClip clip)
+    // Into the state's last array when it fits: a made-over copy binds again without allocating.
+    private Transform?[] Bind(AnimationClip clip, Transform?[]? last)
     {
         var tracks = clip.Tracks;
-        var joints = new Transform?[tracks.Count];
+        var joints = last is not null && last.Length == tracks.Count ? last : new Transform?[tracks.Count];
         for (var i = 0; i < tracks.Count; i++)
         {
             var path = tracks[i].Path;

@@ -81,6 +81,9 @@ public sealed class AnimationState
     /// <summary>The joint each track writes (null where the model lacks it), looked up at the first sample.</summary>
     internal Transform?[]? Joints { get; set; }
 
+    /// <summary>Whether <see cref="Joints"/> holds this model's joints; false until the first sample, and after a rebind.</summary>
+    internal bool JointsBound { get; set; }
+
     /// <summary>The time at which to sample the clip's keys under the wrap mode.</summary>
     internal float PoseTime => _wrapMode == WrapMode.Loop ? Mathf.Repeat(_time, Clip.Length) : MathF.Min(_time, Clip.Length);
 
@@ -93,7 +96,7 @@ public sealed class AnimationState
         _time = 0f;
         IsPlaying = false;
         StartedAt = float.NaN;
-        Joints = null;
+        JointsBound = false;
     }
 
     internal void Rewind()

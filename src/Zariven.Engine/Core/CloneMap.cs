@@ -15,24 +15,32 @@ public sealed class CloneMap
 
     internal void Add(object original, object copy) => _map[original] = copy;
 
+    private readonly List<Component> _fresh = new();
     private readonly List<(Component Copy, Component Source)> _recycled = new();
 
     /// <summary>Forgets every pair but keeps the table's room, so the next copy of a piece as large grows nothing.</summary>
     internal void Clear()
     {
         _map.Clear();
+        _fresh.Clear();
         _recycled.Clear();
     }
 
-    /// <summary>A recycled component whose references are set from <paramref name="source"/> by <see cref="RemapRecycled"/>.</summary>
+    /// <summary>A component made afresh by a field-by-field copy, whose references <see cref="RemapAll"/> redirects.</summary>
+    internal void AddFresh(Component copy) => _fresh.Add(copy);
+
+    /// <summary>A recycled component whose references are set from <paramref name="source"/> by <see cref="RemapAll"/>.</summary>
     internal void AddRecycled(Component copy, Component source) => _recycled.Add((copy, source));
 
     /// <summary>
-    /// Gives every recycled component the references its template has, redirected as for a new copy;
-    /// its own lists and arrays are refilled instead of replaced, so a recycled copy allocates none.
+    /// Once every part of the copy exists: redirects the references of the fresh components into the
+    /// copy, and gives every recycled component the references its template has, redirected as for a
+    /// new copy (its own lists and arrays refilled instead of replaced, so a recycled copy allocates none).
     /// </summary>
-    internal void RemapRecycled()
+    internal void RemapAll()
     {
+        for (var i = 0; i < _fresh.Count; i++)
+            _fresh[i].RemapReferences(this);
         for (var i = 0; i < _recycled.Count; i++)
             RecycleFields(_recycled[i].Copy, _recycled[i].Source);
     }

@@ -76,7 +76,7 @@ public abstract class Component
     /// <summary>
     /// Makes this component of a destroyed copy what <see cref="CloneFor"/> would make of
     /// <paramref name="source"/> (same type): its plain fields now, its references once the whole
-    /// copy exists (<see cref="CloneMap.RemapRecycled"/>).
+    /// copy exists (<see cref="CloneMap.RemapAll"/>).
     /// </summary>
     internal void RecycleFrom(Component source, CloneMap map)
     {

@@ -177,26 +177,15 @@ public sealed partial class GameObject
         GameObject copy;
         try
         {
-            var recycled = parent is null && original.RecycleCopies ? runtime.Recycler.Take(original) : null;
-            if (recycled is not null)
-            {
-                recycled.Revive(original, runtime, null, map);
-                copy = recycled;
-            }
-            else
-            {
-                copy = original.CopyHierarchy(runtime, parent, map);
-            }
+            copy = (original.RecycleCopies ? ReviveKept(original, runtime, parent, map) : null)
+                ?? original.CopyHierarchy(runtime, parent, map);
             if (position is not null)
                 copy.Transform.Position = position.Value;
             if (rotation is not null)
                 copy.Transform.Rotation = rotation.Value;
-            copy.ForEachInHierarchy(static (o, m) =>
-            {
-                foreach (var component in o._components)
-                    component.RemapReferences(m);
-            }, map);
-            map.RemapRecycled();
+            // A recycled component takes its references from its template; remapping the ones of its
+            // last life first would copy its lists for nothing.
+            map.RemapAll();
         }
         finally
         {
@@ -291,11 +280,12 @@ public sealed partial class GameObject
         foreach (var component in _components)
             component.OnRemovedFromRuntime(runtime);
         // A copy kept for recycling keeps its shape; a part destroyed on its own still leaves it.
-        if (!(_destroyedWithParent && Transform.Root.GameObject._keptForRecycling))
+        if (!(_destroyedWithParent && DestroyedRoot._keptForRecycling))
             Transform.Parent?.RemoveChildLink(Transform);
     }
 
-    private GameObject CopyHierarchy(Runtime runtime, Transform? parent, CloneMap map, int childIndex = -1)
+    // Without a runtime the copy joins none (a spare copy, see PrepareCopies).
+    private GameObject CopyHierarchy(Runtime? runtime, Transform? parent, CloneMap map, int childIndex = -1)
     {
         var copy = new GameObject(Name, null, null) { Tag = Tag, _activeSelf = _activeSelf, _source = this };
         map.Add(this, copy);
@@ -305,11 +295,12 @@ public sealed partial class GameObject
             copy.Transform.AttachCopy(parent, childIndex);
         copy._activeInHierarchy = _activeSelf && (parent?.GameObject.ActiveInHierarchy ?? true);
         copy.Runtime = runtime;
-        runtime.AddObject(copy);
+        runtime?.AddObject(copy);
         foreach (var component in _components)
         {
             var componentCopy = component.CloneFor(copy, map);
             map.Add(component, componentCopy);
+            map.AddFresh(componentCopy);
             copy._components.Add(componentCopy);
         }
         foreach (var child in Transform.Children)

@@ -97,6 +97,19 @@ public sealed class Runtime : IDisposable
     /// <summary>Destroyed copies kept to be made over into new ones (see <see cref="GameObject.RecycleCopies"/>).</summary>
     internal CopyRecycler Recycler { get; }
 
+    /// <summary>
+    /// Adds to <paramref name="results"/> the copies kept to be made over into later copies (see
+    /// <see cref="GameObject.RecycleCopies"/> and <see cref="GameObject.PrepareCopies"/>): not in the
+    /// scene, but what it will show, so a renderer can upload their meshes and pictures at load
+    /// instead of on their first showing. Their parts and components are there to read; nothing of
+    /// them may be changed.
+    /// </summary>
+    public void CollectWaitingCopies(List<GameObject> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        Recycler.CollectWaiting(results);
+    }
+
     /// <summary>Called between LateUpdate and the removal of destroyed objects: where the host draws.</summary>
     public Action<Runtime>? DrawFrame { get; set; }
 

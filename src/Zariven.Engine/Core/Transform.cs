@@ -202,13 +202,17 @@ public sealed class Transform
     /// </summary>
     public Transform? Find(string path)
     {
+        // Walked segment by segment over the text itself: game code looks paths up every frame.
         var current = this;
-        foreach (var segment in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var segment = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.GameObject.Name == segment)
+                if (segment.SequenceEqual(child.GameObject.Name))
                 {
                     next = child;
                     break;
@@ -217,8 +221,10 @@ public sealed class Transform
             if (next is null)
                 return null;
             current = next;
+            if (slash < 0)
+                return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>The first descendant with this name, searched depth first; null when there is none.</summary>
@@ -245,6 +251,19 @@ public sealed class Transform
         _localRotation = source._localRotation;
         _localScale = source._localScale;
         MarkDirty();
+    }
+
+    /// <summary>
+    /// Links a kept copy, already gone from its last parent's children, under <paramref name="parent"/>
+    /// (last or at <paramref name="index"/>), or at the root when that is null.
+    /// </summary>
+    internal void Relink(Transform? parent, int index)
+    {
+        _parent = null;
+        if (parent is not null)
+            AttachCopy(parent, index);
+        else
+            MarkDirty();
     }
 
     /// <summary>Links a new copy under <paramref name="parent"/>, last or at <paramref name="index"/>.</summary>

@@ -89,7 +89,7 @@ public sealed class PhysicsWorld
             if (sphere.Overlaps(collider.CachedShape))
                 results.Add(collider);
         }
-        CollectionsMarshal.AsSpan(results).Sort(default(ByJoinOrder));
+        CollectionsMarshal.AsSpan(results).Sort(ByJoinOrder);
         return results.Count;
     }
 
@@ -176,8 +176,6 @@ public sealed class PhysicsWorld
             throw new ArgumentOutOfRangeException(name, value, $"{name} must be finite.");
     }
 
-    private readonly struct ByJoinOrder : IComparer<Collider>
-    {
-        public int Compare(Collider? x, Collider? y) => x!.Id.CompareTo(y!.Id);
-    }
+    // A cached delegate: sorting by a comparer allocates a box and a delegate per call.
+    private static readonly Comparison<Collider> ByJoinOrder = static (x, y) => x.Id.CompareTo(y.Id);
 }

@@ -58,7 +58,7 @@ internal sealed class TriggerContacts
                 _found.Add(Contact.Of(self, other));
             }
         }
-        CollectionsMarshal.AsSpan(_found).Sort(default(ByKey));
+        CollectionsMarshal.AsSpan(_found).Sort(ByKey);
     }
 
     /// <summary>Marks the found pairs that are new and lists the remembered ones that ended.</summary>
@@ -165,8 +165,7 @@ internal sealed class TriggerContacts
             Low.IsLive && High.IsLive && Low.Generation == LowGeneration && High.Generation == HighGeneration;
     }
 
-    private readonly struct ByKey : IComparer<Contact>
-    {
-        public int Compare(Contact x, Contact y) => x.Key.CompareTo(y.Key);
-    }
+    // A span sorted by a cached delegate allocates nothing; one sorted by a comparer, even a struct
+    // one, boxes it and wraps it in a new delegate on every call.
+    private static readonly Comparison<Contact> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 }

@@ -40,9 +40,20 @@ public sealed class Mesh
     /// <summary>Three vertex indices per triangle, wound as the class summary says.</summary>
     public int[] Indices => _indices;
 
-    public int VertexCount => _positions.Length;
+    public int VertexCount { get; private set; }
 
-    public int TriangleCount => _indices.Length / 3;
+    public int TriangleCount { get; private set; }
+
+    /// <summary>
+    /// Set on a mesh that will not change again: the renderer then drops its arrays once it has
+    /// uploaded them (about 66 bytes a vertex kept twice otherwise) and keeps the upload for good.
+    /// Counts, bounds and name stay; the arrays read empty from then on, so nothing may read or merge
+    /// the mesh after its first showing. <see cref="SetGeometry"/> gives it arrays again.
+    /// </summary>
+    public bool ReleaseAfterUpload { get; set; }
+
+    /// <summary>The arrays were dropped after the upload (see <see cref="ReleaseAfterUpload"/>).</summary>
+    public bool IsReleased { get; private set; }
 
     public MeshBounds Bounds { get; private set; }
 
@@ -62,12 +73,32 @@ public sealed class Mesh
         _uvs = uvs;
         _colors = colors;
         _indices = indices;
+        IsReleased = false;
         MarkChanged();
     }
 
+    /// <summary>
+    /// Drops the arrays of a mesh marked <see cref="ReleaseAfterUpload"/>: the renderer calls it once
+    /// the mesh is uploaded. Does nothing to a mesh not so marked.
+    /// </summary>
+    public void ReleaseData()
+    {
+        if (!ReleaseAfterUpload || IsReleased)
+            return;
+        _positions = Array.Empty<Vector3>();
+        _normals = Array.Empty<Vector3>();
+        _uvs = Array.Empty<Vector2>();
+        _colors = Array.Empty<Color>();
+        _indices = Array.Empty<int>();
+        IsReleased = true;
+    }
+
     /// <summary>Checks the geometry, recomputes <see cref="Bounds"/> and bumps <see cref="Version"/>.</summary>
+    /// <exception cref="InvalidOperationException">The arrays were released: there is nothing to have changed.</exception>
     public void MarkChanged()
     {
+        if (IsReleased)
+            throw new InvalidOperationException($"Mesh '{Name}' gave its arrays up after its upload; give it new ones with SetGeometry.");
         var count = _positions.Length;
         if (_normals.Length != count || _uvs.Length != count || _colors.Length != count)
             throw new ArgumentException($"Mesh '{Name}': {count} positions but {_normals.Length} normals, {_uvs.Length} uvs and {_colors.Length} colours.");
@@ -79,6 +110,8 @@ public sealed class Mesh
                 throw new ArgumentException($"Mesh '{Name}': index {_indices[i]} at {i} is outside its {count} vertices.");
         }
         Bounds = MeshBounds.Around(_positions);
+        VertexCount = count;
+        TriangleCount = _indices.Length / 3;
         Version++;
     }
 

@@ -82,6 +82,8 @@ public sealed partial class MeshBuilder
     public MeshBuilder AddMesh(Mesh mesh, Matrix4x4 transform, Color? tint = null)
     {
         ArgumentNullException.ThrowIfNull(mesh);
+        if (mesh.IsReleased)
+            throw new InvalidOperationException($"Mesh '{mesh.Name}' gave its arrays up after its upload; there is nothing left to merge.");
         SetShapeMatrix(transform);
         var multiply = tint ?? Color.White;
         var first = _positions.Count;

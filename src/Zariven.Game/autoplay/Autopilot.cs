@@ -13,7 +13,8 @@ namespace Zariven.Game.Autoplay;
 /// the blocks live on all of the road laid so far (a plan to a nearer horizon can run into a dead
 /// end beyond it), and presses the key of the plan's move when it is due. It knows the boots (a
 /// second jump) and a flight (nothing to dodge while it lasts, and the harder pull after it). Call
-/// <see cref="Decide"/> once before every frame; a plan allocates nothing once its buffers have grown.
+/// <see cref="Decide"/> once before every frame; a plan allocates nothing once its buffers have grown
+/// (the search's table to its whole budget on the first plan).
 /// </summary>
 public sealed class Autopilot
 {
@@ -195,6 +196,8 @@ public sealed class Autopilot
             _planFrom = state.Z - BehindReach;
             blocks = LiveBlocks(_planFrom, roadEnd);
             _planSpeed = speed;
+            // Sized once, on the first plan: a pilot that never plays a run keeps no table.
+            _model.ReserveBudget();
             _model.Reset(speed, _controller!.Gravity * _controller.GravityPower, Controller.doubleJump);
             for (var i = 0; i < _live.Count; i++)
                 _model.AddBlock(_live[i]);

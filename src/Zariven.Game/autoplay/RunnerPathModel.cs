@@ -199,11 +199,18 @@ public sealed class RunnerPathModel
     }
 
     /// <summary>
+    /// Distinct states one search looks at before it gives up: a stretch with no way through could
+    /// otherwise take millions (and their table, grown mid-run). The hardest joins of two pieces at
+    /// top speed take about 180,000 states to find their way through.
+    /// </summary>
+    public const int VisitBudget = 1 << 18;
+
+    /// <summary>
     /// Searches depth first for moves from <paramref name="start"/> to <paramref name="endZ"/>, trying
     /// to press nothing before anything else; a move may be pressed every <paramref name="every"/>
     /// frames, counting from <paramref name="phase"/>. With <paramref name="touch"/> the path must pass
     /// through that point. Returns the moves with the frame (from 0) and z they are pressed at, or null
-    /// when no path exists.
+    /// when no path exists or none was found within <see cref="VisitBudget"/> states (see <see cref="GaveUp"/>).
     /// </summary>
     public List<Press>? Find(State start, float endZ, int every = 3, Vector3? touch = null, int phase = 0)
     {
@@ -216,6 +223,7 @@ public sealed class RunnerPathModel
     {
         _phase = phase;
         _visited.Clear();
+        GaveUp = false;
         _path = path;
         path.Clear();
         _endZ = endZ;
@@ -229,7 +237,18 @@ public sealed class RunnerPathModel
     /// <summary>Distinct states the last search looked at.</summary>
     public int Visited => _visited.Count;
 
-    private readonly HashSet<(int, long)> _visited = new();
+    /// <summary>The last search stopped at <see cref="VisitBudget"/> states without a path: one may still exist.</summary>
+    public bool GaveUp { get; private set; }
+
+    /// <summary>
+    /// Sizes the search's table for the whole budget (about 5 MB), so that no later search grows it:
+    /// for a model that plans a whole run. Cheap when already done.
+    /// </summary>
+    public void ReserveBudget() => _visited.EnsureCapacity(VisitBudget);
+
+    // A state is its frame and key in one number: keys stay within ±2^42, frames step by 2^43.
+    private const int FrameShift = 43;
+    private readonly HashSet<long> _visited = new();
     private List<Press> _path = new();
     private float _endZ;
     private int _every;
@@ -246,7 +265,12 @@ public sealed class RunnerPathModel
     {
         if (state.Z >= _endZ)
             return _touch is null || state.Touched;
-        if (!_visited.Add((frame, Key(state))))
+        if (_visited.Count >= VisitBudget)
+        {
+            GaveUp = true;
+            return false;
+        }
+        if (!_visited.Add(((long)frame << FrameShift) + Key(state)))
             return false;
         var order = Moves;
         if (_touch is { } point && !state.Touched && MathF.Abs(point.X - state.Lane * LaneWidth) > 0.5f)

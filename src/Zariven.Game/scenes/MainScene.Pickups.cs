@@ -46,6 +46,8 @@ public static partial class MainScene
             a.itemEffectMaterial = PickupEffects.TreasureMaterial;
         });
 
+        PickupEffects.PrepareCopies();
+
         var point = new GameObject("MagnetAbsorbPos", player.Transform);
         point.Transform.LocalPosition = MagnetPointAt;
         var field = new GameObject("MagnetField", player.Transform);

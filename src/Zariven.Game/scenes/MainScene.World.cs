@@ -12,6 +12,7 @@ public static partial class MainScene
     private static void BuildWorld(RunnerRig runner)
     {
         var pieces = Pieces;
+        PrepareRoadCopies(pieces);
         BuildSun();
         BuildBehindStart(pieces);
         Desert.Add(runner.Player.Transform);
@@ -35,6 +36,50 @@ public static partial class MainScene
         });
 
         AddPlayerVolumes(runner.Player);
+    }
+
+    /// <summary>
+    /// Copies of every piece made at load and kept waiting, as many as the road can ever hold of one
+    /// kind at once and one more (the piece just passed, which waits two frames): laying a piece then
+    /// makes one over, so no piece is ever built mid-run.
+    /// </summary>
+    public const int WaitingBuildings = Generation.BuildingCount + 2;
+
+    public const int WaitingObstacles = Generation.ObstacleCount + 1;
+
+    /// <summary>The floor piece starts every run twice.</summary>
+    public const int WaitingFloors = 2;
+
+    private static void PrepareRoadCopies(TrackPieces pieces)
+    {
+        // The building behind the start is a copy too.
+        Prepare(pieces.Buildings, WaitingBuildings);
+        Prepare(pieces.Obstacles, WaitingObstacles);
+        ReleaseBatchesAfterUpload(pieces.Floor);
+        GameObject.PrepareCopies(pieces.Floor, WaitingFloors);
+    }
+
+    private static void Prepare(IReadOnlyList<GameObject> templates, int count)
+    {
+        for (var i = 0; i < templates.Count; i++)
+        {
+            templates[i].KeptCopies = Math.Max(templates[i].KeptCopies, count);
+            ReleaseBatchesAfterUpload(templates[i]);
+            GameObject.PrepareCopies(templates[i], count);
+        }
+    }
+
+    // A piece's merged batches are made for it alone and never change or merge again: once drawn,
+    // the GPU's copy is the only one needed (the houses of a building piece are some 15,000 vertices).
+    private static void ReleaseBatchesAfterUpload(GameObject template)
+    {
+        var batches = new List<StaticGeometry>();
+        template.GetComponentsInChildren(batches, includeInactive: true);
+        foreach (var batch in batches)
+        {
+            for (var i = 0; i < batch.Parts.Count; i++)
+                batch.Parts[i].Mesh.ReleaseAfterUpload = true;
+        }
     }
 
     private static readonly Lazy<TrackPieces> RoadPieces = new(MakePieces);

@@ -139,6 +139,163 @@ public sealed class RecyclingTests : IDisposable
         Assert.False(Physics.Raycast(new Vector3(0f, 5f, 10f), -Vector3.UnitY, 10f));
     }
 
+    [Fact]
+    public void A_part_taken_on_its_own_fills_the_same_gap_in_a_later_copy()
+    {
+        var template = MakeTemplate();
+        var first = GameObject.Instantiate(template, new Vector3(0f, 0f, 10f), Quaternion.Identity);
+        var taken = first.Transform.Find("coins/c1")!.GameObject;
+        Use(first);
+        DestroyAndWait(first);
+
+        var recycled = GameObject.Instantiate(template, new Vector3(0f, 0f, 50f), Quaternion.Identity);
+        _runtime.Tick(0.02f);
+        var recycledState = Describe(recycled);
+        var fresh = GameObject.Instantiate(template, new Vector3(0f, 0f, 50f), Quaternion.Identity);
+        _runtime.Tick(0.02f);
+
+        Assert.Same(first, recycled);
+        Assert.Same(taken, recycled.Transform.Find("coins/c1")!.GameObject);
+        Assert.Equal(new[] { "c0", "c1", "c2" }, recycled.Transform.Find("coins")!.Children.Select(c => c.GameObject.Name));
+        Assert.Equal(Describe(fresh), recycledState);
+        Assert.True(Physics.OverlapSphere(new Vector3(1f, 1f, 50f), 0.1f, new List<Collider>()) == 2, "the coin is in physics once for each copy at z 50");
+    }
+
+    [Fact]
+    public void A_copy_destroyed_under_another_parent_is_made_over_at_the_root()
+    {
+        var template = MakeTemplate();
+        var first = GameObject.Instantiate(template);
+        _runtime.Tick(0.02f);
+        first.Transform.SetParent(_outside.Transform, keepWorldPose: false);
+        _outside.Transform.Position = new Vector3(5f, 0f, 0f);
+        DestroyAndWait(first);
+
+        var recycled = GameObject.Instantiate(template, new Vector3(0f, 0f, 20f), Quaternion.Identity);
+        _runtime.Tick(0.02f);
+        var recycledState = Describe(recycled);
+        var fresh = GameObject.Instantiate(template, new Vector3(0f, 0f, 20f), Quaternion.Identity);
+        _runtime.Tick(0.02f);
+
+        Assert.Same(first, recycled);
+        Assert.Null(recycled.Transform.Parent);
+        Assert.Empty(_outside.Transform.Children);
+        Assert.Equal(Describe(fresh), recycledState);
+    }
+
+    [Fact]
+    public void A_copy_destroyed_with_the_parent_it_was_moved_under_is_not_made_over()
+    {
+        var template = MakeTemplate();
+        var holder = new GameObject("holder");
+        var first = GameObject.Instantiate(template);
+        _runtime.Tick(0.02f);
+        first.Transform.SetParent(holder.Transform);
+        DestroyAndWait(holder);
+
+        Assert.NotSame(first, GameObject.Instantiate(template));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(6, 6)]
+    public void No_more_copies_are_kept_than_the_template_allows(int kept, int madeOver)
+    {
+        var template = MakeTemplate();
+        template.KeptCopies = kept;
+        var copies = new List<GameObject>();
+        for (var i = 0; i < 6; i++)
+            copies.Add(GameObject.Instantiate(template));
+        _runtime.Tick(0.02f);
+        foreach (var copy in copies)
+            GameObject.Destroy(copy);
+        for (var i = 0; i < 3; i++)
+            _runtime.Tick(0.02f);
+
+        var again = new List<GameObject>();
+        for (var i = 0; i < 6; i++)
+            again.Add(GameObject.Instantiate(template));
+
+        Assert.Equal(madeOver, again.Count(copies.Contains));
+    }
+
+    [Fact]
+    public void Prepared_copies_stay_asleep_until_asked_for_then_read_and_wake_as_new_copies()
+    {
+        var template = MakeTemplate();
+        GameObject.PrepareCopies(template, 2);
+        var objects = _runtime.ObjectCount;
+        _runtime.Tick(0.02f);
+
+        Assert.Empty(Calls);
+        Assert.Equal(objects, _runtime.ObjectCount);
+        Assert.Equal(2, _runtime.Recycler.Waiting(template));
+        Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f), "a spare copy is in physics");
+
+        var prepared = GameObject.Instantiate(template, new Vector3(0f, 0f, 30f), Quaternion.Identity);
+        _runtime.Tick(0.02f);
+        var preparedHooks = string.Join("\n", Calls);
+        var preparedState = Describe(prepared);
+        Calls.Clear();
+        Assert.Equal(1, _runtime.Recycler.Waiting(template));
+        _runtime.Recycler.Clear();
+        var built = GameObject.Instantiate(template, new Vector3(0f, 0f, 30f), Quaternion.Identity);
+        _runtime.Tick(0.02f);
+
+        Assert.Equal(Describe(built), preparedState);
+        Assert.Equal(string.Join("\n", Calls), preparedHooks);
+        Assert.NotSame(template.GetComponent<Part>()!.Coins, prepared.GetComponent<Part>()!.Coins);
+        Assert.Same(prepared.Transform.Find("coins/c1")!.GameObject, prepared.GetComponent<Part>()!.Target);
+    }
+
+    [Fact]
+    public void The_waiting_copies_are_listed_with_their_parts_until_they_are_made_over()
+    {
+        var template = MakeTemplate();
+        GameObject.PrepareCopies(template, 2);
+        var waiting = new List<GameObject>();
+
+        _runtime.CollectWaitingCopies(waiting);
+        Assert.Equal(2, waiting.Count);
+        Assert.All(waiting, c => Assert.Equal(3, c.Transform.Find("coins")!.ChildCount));
+
+        var taken = GameObject.Instantiate(template);
+        waiting.Clear();
+        _runtime.CollectWaitingCopies(waiting);
+        Assert.Single(waiting);
+        Assert.DoesNotContain(taken, waiting);
+    }
+
+    [Fact]
+    public void Preparing_tops_the_waiting_copies_up_to_the_count()
+    {
+        var template = MakeTemplate();
+        GameObject.PrepareCopies(template, 3);
+        GameObject.PrepareCopies(template, 2);
+        Assert.Equal(3, _runtime.Recycler.Waiting(template));
+        GameObject.PrepareCopies(template, 4);
+        Assert.Equal(4, _runtime.Recycler.Waiting(template));
+    }
+
+    public static TheoryData<string, Func<RecyclingTests, GameObject>, int, Type> NotPrepared => new()
+    {
+        { "a template that does not recycle", t => t.MakeTemplate(recycle: false), 1, typeof(ArgumentException) },
+        { "a scene object", _ => new GameObject("live") { RecycleCopies = true }, 1, typeof(ArgumentException) },
+        { "a part of a template", t => t.MakeTemplate().Transform.Find("coins")!.GameObject, 1, typeof(ArgumentException) },
+        { "more than the template keeps", t => t.MakeTemplate(), 5, typeof(ArgumentOutOfRangeException) },
+        { "fewer than none", t => t.MakeTemplate(), -1, typeof(ArgumentOutOfRangeException) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotPrepared))]
+    public void Copies_are_prepared_only_for_a_recycling_template_within_what_it_keeps(string what, Func<RecyclingTests, GameObject> make, int count, Type error)
+    {
+        var target = make(this);
+        var thrown = Record.Exception(() => GameObject.PrepareCopies(target, count));
+        Assert.True(thrown?.GetType() == error, $"{what}: {thrown?.GetType().Name ?? "nothing"} thrown");
+    }
+
     public static TheoryData<string, Action<GameObject>> NotMadeOver => new()
     {
         { "a foreign object put under it", c => new GameObject("extra", c.Transform) },

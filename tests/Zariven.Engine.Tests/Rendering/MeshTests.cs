@@ -30,4 +30,36 @@ public class MeshTests
         Assert.Equal(9.5f, mesh.Bounds.Min.Y, 5);
         Assert.Equal(10.5f, mesh.Bounds.Max.Y, 5);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Only_a_mesh_marked_to_release_gives_its_arrays_up_and_keeps_its_counts_and_bounds(bool marked, bool released)
+    {
+        var mesh = new MeshBuilder().AddBox(new Vector3(0f, 2f, 0f), Vector3.One, Color.White).ToMesh("box");
+        mesh.ReleaseAfterUpload = marked;
+        var (vertices, triangles, bounds, version) = (mesh.VertexCount, mesh.TriangleCount, mesh.Bounds, mesh.Version);
+
+        mesh.ReleaseData();
+
+        Assert.Equal(released, mesh.IsReleased);
+        Assert.Equal(released ? 0 : vertices, mesh.Positions.Length);
+        Assert.Equal(released ? 0 : triangles * 3, mesh.Indices.Length);
+        Assert.Equal((vertices, triangles, bounds, version), (mesh.VertexCount, mesh.TriangleCount, mesh.Bounds, mesh.Version));
+    }
+
+    [Fact]
+    public void A_released_mesh_refuses_to_have_changed_until_it_gets_new_arrays()
+    {
+        var mesh = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.White).ToMesh("box");
+        mesh.ReleaseAfterUpload = true;
+        mesh.ReleaseData();
+
+        Assert.Throws<InvalidOperationException>(mesh.MarkChanged);
+
+        var plane = new MeshBuilder().AddPlane(Vector3.Zero, Vector2.One, Color.White).ToMesh("plane");
+        mesh.SetGeometry(plane.Positions, plane.Normals, plane.Uvs, plane.Colors, plane.Indices);
+        Assert.False(mesh.IsReleased);
+        Assert.Equal((4, 2), (mesh.VertexCount, mesh.TriangleCount));
+    }
 }

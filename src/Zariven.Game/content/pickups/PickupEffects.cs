@@ -60,10 +60,24 @@ public static class PickupEffects
     /// <summary>The one material every treasure effect shows, so all live ones show the treasure taken last.</summary>
     public static Material TreasureMaterial => Picture.Value;
 
+    /// <summary>Sparkles a line of coins taken at top speed keeps alive at once, and a little more.</summary>
+    public const int WaitingSparkles = 16;
+
+    /// <summary>Makes the effects' copies ahead of need in the current runtime, so taking something never builds one.</summary>
+    public static void PrepareCopies()
+    {
+        GameObject.PrepareCopies(CoinSparkle, WaitingSparkles);
+        GameObject.PrepareCopies(MagnetBurst, 1);
+        GameObject.PrepareCopies(BootsBurst, 1);
+        GameObject.PrepareCopies(StarBurst, 1);
+        GameObject.PrepareCopies(Treasure, 2);
+    }
+
     private static GameObject BuildCoinSparkle()
     {
         // Small and quick: with the magnet on, a dozen coins a second are taken.
         var root = Root("CoinSparkle", 0.35f);
+        root.KeptCopies = WaitingSparkles;
         var glints = Shape("Glints", root, CoinGlintsAt, 0.3f, 0.3f, 1.1f, new Vector3(0f, 0f, 360f), 2f);
         Ring(glints, WhiteGlint.Value, Glint.Value, 4, 0.4f, 45f, SoftGlow.Light, SoftGlow.Light);
         Part("Core", glints.Transform, Vector3.Zero, CoreGlow.Value, SoftGlow.Light);
@@ -124,9 +138,11 @@ public static class PickupEffects
         return root;
     }
 
+    // Nothing holds an effect after it is gone, so its copies are made over into later ones.
     private static GameObject Root(string name, float life)
     {
         var root = GameObject.CreateTemplate(name);
+        root.RecycleCopies = true;
         root.AddComponent<DestroyEffect>(d => d.time = life);
         return root;
     }

@@ -81,6 +81,9 @@ internal sealed class AdBanner
         UiKit.Label(strip.Transform, "Sponsor", "Zariven", UiPlace.At(UiAnchor.Right, -24f, 0f, 200f, 36f),
             UiFontSize.Body, UiPalette.Sand, UiAnchor.Right);
         root.SetActive(false);
+        // Each icon is painted on first use: painted now, turning to a promotion mid-run costs nothing.
+        foreach (var promotion in Promotions)
+            promotion.Icon();
         return new AdBanner(root, icon, headline, line, height, atTop);
     }
 

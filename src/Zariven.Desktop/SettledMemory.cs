@@ -1,0 +1,41 @@
+using System.Runtime;
+using System.Runtime.InteropServices;
+
+namespace Zariven.Desktop;
+
+/// <summary>
+/// Gives back what building a scene left behind. A run allocates nothing per frame, so the
+/// collector would otherwise never run again and the scene's building garbage (tens of megabytes
+/// of temporary vertex lists, pictures and copies) would stay resident for the whole run; and the C
+/// heap keeps the pages that raylib and the GL driver freed after the uploads. Called after a scene's
+/// first frame, once its objects have started and what they show is uploaded (and the arrays of
+/// meshes that give them up are gone), where a pause of a few milliseconds is not seen.
+/// </summary>
+internal static partial class SettledMemory
+{
+    public static void Settle()
+    {
+        // Aggressive: the free regions are given back to the system too, not kept committed for
+        // allocations that will not come.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux())
+            TrimCHeap();
+    }
+
+    // glibc only: returns free pages at the top of each malloc arena and unused ones inside it.
+    private static void TrimCHeap()
+    {
+        try
+        {
+            malloc_trim(0);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library (musl): nothing to trim through this call.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int malloc_trim(nuint pad);
+}
