@@ -148,11 +148,7 @@ public sealed class RecyclingTests : IDisposable
         Use(first);
         DestroyAndWait(first);
 
-        var recycled = GameObject.Instantiate(template, new Vector3(0f, 0f, 50f), Quaternion.Identity);
-        _runtime.Tick(0.02f);
-        var recycledState = Describe(recycled);
-        var fresh = GameObject.Instantiate(template, new Vector3(0f, 0f, 50f), Quaternion.Identity);
-        _runtime.Tick(0.02f);
+        var (recycled, recycledState, fresh) = MadeOverThenFresh(template, new Vector3(0f, 0f, 50f));
 
         Assert.Same(first, recycled);
         Assert.Same(taken, recycled.Transform.Find("coins/c1")!.GameObject);
@@ -171,11 +167,7 @@ public sealed class RecyclingTests : IDisposable
         _outside.Transform.Position = new Vector3(5f, 0f, 0f);
         DestroyAndWait(first);
 
-        var recycled = GameObject.Instantiate(template, new Vector3(0f, 0f, 20f), Quaternion.Identity);
-        _runtime.Tick(0.02f);
-        var recycledState = Describe(recycled);
-        var fresh = GameObject.Instantiate(template, new Vector3(0f, 0f, 20f), Quaternion.Identity);
-        _runtime.Tick(0.02f);
+        var (recycled, recycledState, fresh) = MadeOverThenFresh(template, new Vector3(0f, 0f, 20f));
 
         Assert.Same(first, recycled);
         Assert.Null(recycled.Transform.Parent);
@@ -346,6 +338,17 @@ public sealed class RecyclingTests : IDisposable
     }
 
     // Everything a behaviour could read of a copy, with references given as paths inside it.
+    // The next copy (made over from a destroyed one), read before a fresh copy joins it at the same place.
+    private (GameObject Recycled, string RecycledState, GameObject Fresh) MadeOverThenFresh(GameObject template, Vector3 at)
+    {
+        var recycled = GameObject.Instantiate(template, at, Quaternion.Identity);
+        _runtime.Tick(0.02f);
+        var state = Describe(recycled);
+        var fresh = GameObject.Instantiate(template, at, Quaternion.Identity);
+        _runtime.Tick(0.02f);
+        return (recycled, state, fresh);
+    }
+
     private static string Describe(GameObject root)
     {
         var text = new StringBuilder();
