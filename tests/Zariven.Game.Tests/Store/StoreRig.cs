@@ -1,3 +1,4 @@
+using Zariven.Game.Content.Characters;
 using Zariven.Game.Menus;
 
 namespace Zariven.Game.Tests.Store;
@@ -26,18 +27,21 @@ internal sealed class StoreRig : IDisposable
 
     public CharRotate Turntable => Model.GetComponent<CharRotate>()!;
 
-    public GameObject[] Characters { get; } = new GameObject[4];
-    public GameObject[] Caps { get; } = new GameObject[4];
-    public GameObject[] Knives { get; } = new GameObject[5];
-    public GameObject[] Jackets { get; } = new GameObject[2];
-    public GameObject[] Belts { get; } = new GameObject[3];
-    public GameObject CapChar3 { get; private set; } = null!;
-    public GameObject Bear { get; private set; } = null!;
-    public GameObject Glasses { get; private set; } = null!;
-    public GameObject Rifle { get; private set; } = null!;
-    public GameObject Watch { get; private set; } = null!;
-    public GameObject Mask { get; private set; } = null!;
-    public GameObject Skeleton { get; private set; } = null!;
+    // The same hand-over the game's models use to point the behaviours at their parts.
+    private readonly OutfitModel _parts = new();
+
+    public GameObject[] Characters => _parts.Characters;
+    public GameObject[] Caps => _parts.Caps;
+    public GameObject[] Knives => _parts.Knives;
+    public GameObject[] Jackets => _parts.Jackets;
+    public GameObject[] Belts => _parts.Belts;
+    public GameObject CapChar3 => _parts.CapChar3;
+    public GameObject Bear => _parts.Bear;
+    public GameObject Glasses => _parts.Glasses;
+    public GameObject Rifle => _parts.Rifle;
+    public GameObject Watch => _parts.Watch;
+    public GameObject Mask => _parts.Mask;
+    public GameObject Skeleton => _parts.Skeleton!;
     public GameObject BuyButton { get; private set; } = null!;
     public GameObject SelectButton { get; private set; } = null!;
     public Text Name { get; private set; } = null!;
@@ -73,13 +77,13 @@ internal sealed class StoreRig : IDisposable
         Fill(Knives, "Knife");
         Fill(Jackets, "Jacket");
         Fill(Belts, "Belt");
-        CapChar3 = Part("capChar3");
-        Bear = Part("Bear");
-        Glasses = Part("Glasses");
-        Rifle = Part("Ak47");
-        Watch = Part("Watch");
-        Mask = Part("Mask");
-        Skeleton = Part("Skeleton");
+        _parts.CapChar3 = Part("capChar3");
+        _parts.Bear = Part("Bear");
+        _parts.Glasses = Part("Glasses");
+        _parts.Rifle = Part("Ak47");
+        _parts.Watch = Part("Watch");
+        _parts.Mask = Part("Mask");
+        _parts.Skeleton = Part("Skeleton");
         BuyButton = Part("Buy");
         SelectButton = Part("Select");
         Name = Label("Name");
@@ -91,7 +95,7 @@ internal sealed class StoreRig : IDisposable
         {
             Model.AddComponent<Shops>(s =>
             {
-                Wear(s);
+                _parts.Wear(s);
                 s.charSelect = true;
                 s.clothName = Name;
                 s.Price = Price;
@@ -101,27 +105,8 @@ internal sealed class StoreRig : IDisposable
             });
         }
         if (withOutfit)
-            Model.AddComponent<characterCustomization>(c =>
-            {
-                Wear(c);
-                c.Skeleton = Skeleton;
-            });
+            Model.AddComponent<characterCustomization>(c => _parts.Wear(c));
         Model.AddComponent<CharRotate>(r => r.Player = Model.Transform);
-    }
-
-    private void Wear(OutfitParts parts)
-    {
-        parts.characters = Characters;
-        parts.caps = Caps;
-        parts.capChar3 = CapChar3;
-        parts.knifes = Knives;
-        parts.jacket = Jackets;
-        parts.bear = Bear;
-        parts.belt = Belts;
-        parts.ocular = Glasses;
-        parts.ak47 = Rifle;
-        parts.clock = Watch;
-        parts.MaskAnonim = Mask;
     }
 
     private void Fill(GameObject[] parts, string name)
