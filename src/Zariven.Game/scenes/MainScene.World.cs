@@ -55,7 +55,6 @@ public static partial class MainScene
         // The building behind the start is a copy too.
         Prepare(pieces.Buildings, WaitingBuildings);
         Prepare(pieces.Obstacles, WaitingObstacles);
-        ReleaseBatchesAfterUpload(pieces.Floor);
         GameObject.PrepareCopies(pieces.Floor, WaitingFloors);
     }
 
@@ -64,21 +63,7 @@ public static partial class MainScene
         for (var i = 0; i < templates.Count; i++)
         {
             templates[i].KeptCopies = Math.Max(templates[i].KeptCopies, count);
-            ReleaseBatchesAfterUpload(templates[i]);
             GameObject.PrepareCopies(templates[i], count);
-        }
-    }
-
-    // A piece's merged batches are made for it alone and never change or merge again: once drawn,
-    // the GPU's copy is the only one needed (the houses of a building piece are some 15,000 vertices).
-    private static void ReleaseBatchesAfterUpload(GameObject template)
-    {
-        var batches = new List<StaticGeometry>();
-        template.GetComponentsInChildren(batches, includeInactive: true);
-        foreach (var batch in batches)
-        {
-            for (var i = 0; i < batch.Parts.Count; i++)
-                batch.Parts[i].Mesh.ReleaseAfterUpload = true;
         }
     }
 

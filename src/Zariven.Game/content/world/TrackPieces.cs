@@ -39,11 +39,25 @@ public sealed class TrackPieces
         // Nothing uses a passed piece after the road destroys it, so its objects can be made over into the next copy.
         var buildings = BuildingPieces.All;
         for (var i = 0; i < buildings.Count; i++)
-            buildings[i].RecycleCopies = true;
+            MarkReusable(buildings[i]);
         for (var i = 0; i < obstacles.Count; i++)
-            obstacles[i].RecycleCopies = true;
-        floorPiece.RecycleCopies = true;
+            MarkReusable(obstacles[i]);
+        MarkReusable(floorPiece);
         return new TrackPieces(buildings, obstacles, floorPiece, layouts);
+    }
+
+    private static void MarkReusable(GameObject template)
+    {
+        template.RecycleCopies = true;
+        // A piece's merged batches are made for it alone and never change or merge again: once drawn,
+        // the GPU's copy is the only one needed (the houses of a building piece are some 15,000 vertices).
+        var batches = new List<StaticGeometry>();
+        template.GetComponentsInChildren(batches, includeInactive: true);
+        foreach (var batch in batches)
+        {
+            for (var i = 0; i < batch.Parts.Count; i++)
+                batch.Parts[i].Mesh.ReleaseAfterUpload = true;
+        }
     }
 
     private static GameObject Build(ObstacleLayout layout, int seed, Func<string, Transform, GameObject> buildPickup)
