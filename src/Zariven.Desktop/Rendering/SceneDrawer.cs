@@ -88,6 +88,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         DrawCalls += SkyBatches(SkyDrawer.Draw(camera, width, height));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
+        RasterHandOff.Now();
 
         if (transparent.Length == 0)
             return;
@@ -225,6 +226,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         DrawCalls++;
         Triangles += item.Mesh.TriangleCount * batch.Count;
         Vertices += item.Mesh.VertexCount * batch.Count;
+        RasterHandOff.Submitted(item.Mesh.VertexCount * batch.Count);
     }
 
     // Leaves GL as raylib's own batch expects it.
