@@ -14,23 +14,70 @@ namespace Zariven.Game.Content.Road;
 /// </summary>
 public static class BlockModels
 {
-    private static readonly Dictionary<(BlockKind, int), Mesh> Cache = new();
+    /// <summary>
+    /// How far from the camera a block shows its details; from there on its plain version
+    /// (<see cref="PlainBlockModels"/>) stands in. There a block is some forty pixels tall and the
+    /// fog has begun, so battens, spokes and single fruit are a pixel or two.
+    /// </summary>
+    public const float DetailDistance = 60f;
 
-    /// <summary>The mesh of <paramref name="kind"/> for a block in the lane on <paramref name="laneSide"/>.</summary>
-    public static Mesh For(BlockKind kind, int laneSide)
+    internal const float BannerBottom = 1.55f;
+    internal const float BannerTop = 8.4f;
+    internal const float Canopy = 5.25f;
+
+    internal static readonly Color[] Fruit = [Saffron, Crimson, PalmLeafLight, Ochre];
+
+    private static readonly Dictionary<(BlockKind, int, bool), Mesh> Cache = new();
+
+    /// <summary>The detailed mesh of <paramref name="kind"/> for a block in the lane on <paramref name="laneSide"/>.</summary>
+    public static Mesh For(BlockKind kind, int laneSide) => Get(kind, laneSide, plain: false);
+
+    /// <summary>The plain mesh drawn for <paramref name="kind"/> beyond <see cref="DetailDistance"/>.</summary>
+    public static Mesh PlainFor(BlockKind kind, int laneSide) => Get(kind, laneSide, plain: true);
+
+    /// <summary>
+    /// Gives a block's renderer its two versions: the detailed mesh as its own, drawn nearer than
+    /// <see cref="DetailDistance"/>, and the plain one as a sub-mesh drawn from there on.
+    /// </summary>
+    public static void Dress(MeshRenderer renderer, BlockKind kind, int laneSide)
+    {
+        renderer.Mesh = For(kind, laneSide);
+        renderer.Material = WorldMaterials.Blocks;
+        renderer.DrawBand = DistanceBand.NearerThan(DetailDistance);
+        renderer.SetSubMeshes(new MeshPart(PlainFor(kind, laneSide), WorldMaterials.Blocks, Band: DistanceBand.FartherThan(DetailDistance)));
+    }
+
+    private static Mesh Get(BlockKind kind, int laneSide, bool plain)
     {
         var side = kind is BlockKind.Beam or BlockKind.Awning ? Math.Sign(laneSide) : 0;
         if (kind == BlockKind.Awning && side == 0)
             throw new ArgumentException("An awning reaches in from the side of the road: it stands in an outer lane only.", nameof(laneSide));
         lock (Cache)
         {
-            if (!Cache.TryGetValue((kind, side), out var mesh))
+            if (!Cache.TryGetValue((kind, side, plain), out var mesh))
             {
-                mesh = Build(kind, side).ToMesh($"block-{kind}{(side == 0 ? "" : side < 0 ? "-left" : "-right")}");
-                Cache.Add((kind, side), mesh);
+                var builder = plain ? PlainBlockModels.Build(kind, side) : Build(kind, side);
+                mesh = builder.ToMesh($"block-{kind}{(side == 0 ? "" : side < 0 ? "-left" : "-right")}{(plain ? "-plain" : "")}");
+                Cache.Add((kind, side, plain), mesh);
             }
             return mesh;
         }
+    }
+
+    /// <summary>A beam's segment along x: the middle lane's spans x ±1, an outer one reaches out to its post beyond the curb.</summary>
+    internal static (float X0, float X1) BeamSpan(int side)
+    {
+        var inner = side == 0 ? -1f : -side * 1f;
+        var outer = side == 0 ? 1f : side * 1.75f;
+        return (MathF.Min(inner, outer), MathF.Max(inner, outer));
+    }
+
+    /// <summary>An awning's reach along x, from over the lane out to its posts on the curb.</summary>
+    internal static (float X0, float X1) AwningSpan(int side)
+    {
+        var innerX = -side * 0.9f;
+        var outerX = side * 1.95f;
+        return (MathF.Min(innerX, outerX), MathF.Max(innerX, outerX));
     }
 
     private static MeshBuilder Build(BlockKind kind, int side) => kind switch
@@ -64,19 +111,19 @@ public static class BlockModels
     }
 
     // The roll-under mark: a checked band of bright cloth, the same on every piece, from the gap up.
-    private static void HeadBand(MeshBuilder b, float x0, float x1, float z)
+    internal static void HeadBand(MeshBuilder b, float x0, float x1, float z, BoxFaces faces = BoxFaces.All)
     {
         const float height = 0.34f;
         var y = BlockShapes.RollGap + height / 2f + 0.02f;
         var count = Math.Max(2, (int)MathF.Round((x1 - x0) / 0.3f));
         var width = (x1 - x0) / count;
         for (var i = 0; i < count; i++)
-            b.AddBox(new Vector3(x0 + (i + 0.5f) * width, y, z), new Vector3(width + 0.002f, height, 0.06f), i % 2 == 0 ? LanternGlow : Cream);
+            b.AddBox(new Vector3(x0 + (i + 0.5f) * width, y, z), new Vector3(width + 0.002f, height, 0.06f), i % 2 == 0 ? LanternGlow : Cream, faces: faces);
     }
 
     // The jump mark: a brass rail along the top of something low and solid.
-    private static void JumpCap(MeshBuilder b, float depth) =>
-        b.AddBox(new Vector3(0f, BlockShapes.JumpTop - 0.04f, depth / 2f), new Vector3(BlockShapes.Width, 0.08f, depth + 0.04f), Gold);
+    internal static void JumpCap(MeshBuilder b, float depth, BoxFaces faces = BoxFaces.All) =>
+        b.AddBox(new Vector3(0f, BlockShapes.JumpTop - 0.04f, depth / 2f), new Vector3(BlockShapes.Width, 0.08f, depth + 0.04f), Gold, faces: faces);
 
     private static MeshBuilder Crates()
     {
@@ -133,11 +180,7 @@ public static class BlockModels
     private static MeshBuilder Beam(int side)
     {
         var b = new MeshBuilder();
-        // The middle lane's segment spans x ±1; an outer one reaches out to its post beyond the curb.
-        var inner = side == 0 ? -1f : -side * 1f;
-        var outer = side == 0 ? 1f : side * 1.75f;
-        var x0 = MathF.Min(inner, outer);
-        var x1 = MathF.Max(inner, outer);
+        var (x0, x1) = BeamSpan(side);
         var mid = (x0 + x1) / 2f;
         var span = x1 - x0;
         b.AddBox(new Vector3(mid, 1.78f, 0.3f), new Vector3(span, 0.56f, 0.6f), WoodDark);
@@ -165,8 +208,8 @@ public static class BlockModels
     private static MeshBuilder Banner()
     {
         var b = new MeshBuilder();
-        const float bottom = 1.55f;
-        const float top = 8.4f;
+        const float bottom = BannerBottom;
+        const float top = BannerTop;
         var middle = (bottom + top) / 2f;
         b.AddBox(new Vector3(0f, middle, 0.15f), new Vector3(1.7f, top - bottom, 0.08f), Crimson);
         // Border, a field of rows and a medallion, as a woven rug shows them.
@@ -194,13 +237,10 @@ public static class BlockModels
         var b = new MeshBuilder();
         // A level striped canopy from a post on the curb out over the lane, and a shade cloth hanging
         // from its front edge down to the gap, so the runner sees the whole face that stops it.
-        var innerX = -side * 0.9f;
-        var outerX = side * 1.95f;
-        var x0 = MathF.Min(innerX, outerX);
-        var x1 = MathF.Max(innerX, outerX);
+        var (x0, x1) = AwningSpan(side);
         var mid = (x0 + x1) / 2f;
         var span = x1 - x0;
-        const float canopy = 5.25f;
+        const float canopy = Canopy;
         Color[] stripes = [Teal, Cream, Teal, Cream];
         for (var i = 0; i < stripes.Length; i++)
             b.AddBox(new Vector3(mid, canopy, 0.2f + i * 0.4f), new Vector3(span, 0.1f, 0.4f), stripes[i]);
@@ -259,7 +299,7 @@ public static class BlockModels
         b.AddBox(new Vector3(0f, 0.55f, 0.08f), new Vector3(1.72f, 0.8f, 0.04f), Maroon);
         b.AddBox(new Vector3(0f, 0.55f, 0.06f), new Vector3(1.72f, 0.1f, 0.02f), Gold);
         // Heaps of fruit and a row of jars on the counter.
-        Color[] fruit = [Saffron, Crimson, PalmLeafLight, Ochre];
+        var fruit = Fruit;
         for (var i = 0; i < 4; i++)
         {
             for (var j = 0; j < 3; j++)

@@ -14,7 +14,17 @@ public static class CoinModel
 
     public const float Radius = 0.55f;
 
+    /// <summary>
+    /// How far from the camera a coin shows its rim and stamp; from there on a plain disc stands in,
+    /// some twenty pixels across and already in the fog.
+    /// </summary>
+    public const float DetailDistance = 40f;
+
+    /// <summary>Segments round the plain coin: an octagon's corners are under a pixel at that size.</summary>
+    public const int PlainSegments = 8;
+
     private static readonly Lazy<Mesh> CoinMesh = new(BuildMesh);
+    private static readonly Lazy<Mesh> PlainMesh = new(BuildPlainMesh);
     private static readonly Lazy<AnimationClip> Spin = new(BuildSpin);
 
     /// <summary>Adds a coin under <paramref name="parent"/> at <paramref name="local"/>.</summary>
@@ -26,6 +36,8 @@ public static class CoinModel
         {
             r.Mesh = CoinMesh.Value;
             r.Material = WorldMaterials.Gold;
+            r.DrawBand = DistanceBand.NearerThan(DetailDistance);
+            r.SetSubMeshes(new MeshPart(PlainMesh.Value, WorldMaterials.Gold, Band: DistanceBand.FartherThan(DetailDistance)));
         });
         coin.AddComponent<SphereCollider>(c =>
         {
@@ -59,6 +71,25 @@ public static class CoinModel
         }
         return builder.ToMesh("coin");
     }
+
+    private static Mesh BuildPlainMesh()
+    {
+        // A flat disc as thick as the rim. Its faces take the stamp's share of their colour, so the
+        // coin keeps its tone where the sun is too small to draw.
+        var face = Rotation.Euler(90f, 0f, 0f);
+        var stamped = Color.Lerp(WorldPalette.Gold, WorldPalette.GoldDeep, StampShare);
+        Span<Vector2> back = stackalloc Vector2[] { new(0f, -0.09f), new(Radius, -0.09f) };
+        Span<Vector2> edge = stackalloc Vector2[] { new(Radius, -0.09f), new(Radius, 0.09f) };
+        Span<Vector2> front = stackalloc Vector2[] { new(Radius, 0.09f), new(0f, 0.09f) };
+        return new MeshBuilder()
+            .AddLathe(Vector3.Zero, back, PlainSegments, stamped, face, capEnds: false)
+            .AddLathe(Vector3.Zero, edge, PlainSegments, WorldPalette.Gold, face, capEnds: false)
+            .AddLathe(Vector3.Zero, front, PlainSegments, stamped, face, capEnds: false)
+            .ToMesh("coin-plain");
+    }
+
+    // The sun's three strips cover about this much of a face (0.08 × 0.52 each, crossing at the middle).
+    private const float StampShare = 0.13f;
 
     private static AnimationClip BuildSpin()
     {
