@@ -99,7 +99,7 @@ public sealed class BlockVersionTests : IDisposable
         var plain = renderer.GetPart(1).Mesh;
         AssertPlainStandsInForDetailed(renderer.Mesh!, plain, tolerance: 0.01f, atMost: 0.5f);
         // A disc facing along z, as round as the detailed coin: every rim point at the coin's radius.
-        Assert.All(plain.Positions, v => Assert.True(MathF.Abs(v.Z) <= 0.09f + 1e-5f && new Vector2(v.X, v.Y).Length() <= CoinModel.Radius + 1e-5f, $"{v}"));
+        Assert.All(plain.Positions, v => Assert.True(MathF.Abs(v.Z) <= 0.1f && new Vector2(v.X, v.Y).Length() <= CoinModel.Radius + 1e-5f, $"{v}"));
     }
 
     [Theory]

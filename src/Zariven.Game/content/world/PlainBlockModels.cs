@@ -223,12 +223,12 @@ internal static class PlainBlockModels
         b.AddBox(new Vector3(0f, 0.55f, 1.5f), new Vector3(1.7f, 1.1f, 2.8f), WoodLight, faces: Seen);
         b.AddBox(new Vector3(0f, 0.55f, 0.08f), new Vector3(1.72f, 0.8f, 0.04f), Maroon, faces: Face);
         b.AddBox(new Vector3(0f, 0.55f, 0.06f), new Vector3(1.72f, 0.1f, 0.02f), Gold, faces: Face);
-        // Fruit a couple of pixels across: a coloured square each, its top and front.
+        // Fruit a few pixels across: four-sided, a corner towards the runner, so two faces catch the light differently as a round one does.
         var fruit = BlockModels.Fruit;
         for (var i = 0; i < 4; i++)
         {
             for (var j = 0; j < 3; j++)
-                b.AddBox(new Vector3(-0.55f + j * 0.55f, 1.28f, 0.5f + i * 0.62f), new Vector3(0.4f, 0.4f, 0.4f), fruit[(i + j) % fruit.Length], faces: BoxFaces.Top | BoxFaces.Back);
+                b.AddSphere(new Vector3(-0.55f + j * 0.55f, 1.28f, 0.5f + i * 0.62f), 0.22f, 4, 2, fruit[(i + j) % fruit.Length]);
         }
         // The back posts stand behind the side and back walls.
         foreach (var x in new[] { -0.82f, 0.82f })
@@ -243,7 +243,7 @@ internal static class PlainBlockModels
         {
             b.AddBox(new Vector3(0f, y, 2.6f), new Vector3(1.6f, 0.06f, 0.4f), WoodDark, faces: BoxFaces.Top | BoxFaces.Back);
             for (var j = 0; j < 4; j++)
-                b.AddBox(new Vector3(-0.6f + j * 0.4f, y + 0.16f, 2.6f), new Vector3(0.26f, 0.26f, 0.02f), fruit[(j + (int)(y * 3f)) % fruit.Length], faces: Face);
+                b.AddBox(new Vector3(-0.6f + j * 0.4f, y + 0.14f, 2.6f), new Vector3(0.2f, 0.2f, 0.02f), fruit[(j + (int)(y * 3f)) % fruit.Length] * 0.85f, faces: Face);
         }
         b.AddBox(new Vector3(0f, 3.2f, 1.5f), new Vector3(0.32f, 0.32f, 0.02f), LanternGlow, faces: Face);
         return b;
