@@ -82,6 +82,7 @@ public sealed class BlockVersionTests : IDisposable
         var plain = renderer.GetPart(1);
         Assert.Same(renderer.Material, plain.Material);
         AssertPlainStandsInForDetailed(renderer.Mesh!, plain.Mesh, tolerance: 0.05f, atMost: 0.5f);
+        AssertWoundOutward(renderer.Mesh!);
         // Still the shape that stops the runner: the plain mesh reaches its collider's front, top and sides.
         var box = renderer.GetComponent<BoxCollider>()!;
         var bounds = plain.Mesh.Bounds;

@@ -92,21 +92,22 @@ public static class BlockModels
         _ => Stall(),
     };
 
-    private static void Crate(MeshBuilder b, Vector3 center, float size, float turn)
+    /// <summary>
+    /// A crate with battens round its front and a diagonal brace. Its back and underside never face
+    /// a run's camera (behind and above, looking along +z), so they are left out, and so are the
+    /// battens on the back; <paramref name="battens"/> are the faces the front battens keep.
+    /// </summary>
+    internal static void Crate(MeshBuilder b, Vector3 center, float size, float turn, BoxFaces battens)
     {
-        var rotation = Rotation.Euler(0f, turn, 0f);
-        b.SetTransform(center, rotation, Vector3.One);
+        b.SetTransform(center, Rotation.Euler(0f, turn, 0f), Vector3.One);
         var h = size / 2f;
-        b.AddBox(Vector3.Zero, new Vector3(size, size, size), WoodLight);
-        foreach (var face in new[] { -1f, 1f })
-        {
-            // Battens round the front and back faces and a diagonal brace.
-            b.AddBox(new Vector3(0f, h - 0.06f, face * (h + 0.01f)), new Vector3(size, 0.12f, 0.03f), Wood);
-            b.AddBox(new Vector3(0f, -h + 0.06f, face * (h + 0.01f)), new Vector3(size, 0.12f, 0.03f), Wood);
-            b.AddBox(new Vector3(h - 0.06f, 0f, face * (h + 0.01f)), new Vector3(0.12f, size, 0.03f), Wood);
-            b.AddBox(new Vector3(-h + 0.06f, 0f, face * (h + 0.01f)), new Vector3(0.12f, size, 0.03f), Wood);
-            b.AddBox(new Vector3(0f, 0f, face * (h + 0.01f)), new Vector3(0.1f, size * 1.3f, 0.03f), Wood, Rotation.Euler(0f, 0f, 45f));
-        }
+        b.AddBox(Vector3.Zero, new Vector3(size, size, size), WoodLight, faces: BoxFaces.All & ~(BoxFaces.Front | BoxFaces.Bottom));
+        var front = -(h + 0.01f);
+        b.AddBox(new Vector3(0f, h - 0.06f, front), new Vector3(size, 0.12f, 0.03f), Wood, faces: battens);
+        b.AddBox(new Vector3(0f, -h + 0.06f, front), new Vector3(size, 0.12f, 0.03f), Wood, faces: battens);
+        b.AddBox(new Vector3(h - 0.06f, 0f, front), new Vector3(0.12f, size, 0.03f), Wood, faces: battens);
+        b.AddBox(new Vector3(-h + 0.06f, 0f, front), new Vector3(0.12f, size, 0.03f), Wood, faces: battens);
+        b.AddBox(new Vector3(0f, 0f, front), new Vector3(0.1f, size * 1.3f, 0.03f), Wood, Rotation.Euler(0f, 0f, 45f), battens);
         b.ResetTransform();
     }
 
@@ -128,10 +129,12 @@ public static class BlockModels
     private static MeshBuilder Crates()
     {
         var b = new MeshBuilder();
-        Crate(b, new Vector3(-0.45f, 0.48f, 0.45f), 0.88f, 0f);
-        Crate(b, new Vector3(0.45f, 0.48f, 0.45f), 0.88f, 0f);
-        Crate(b, new Vector3(-0.43f, 1.46f, 0.45f), 0.86f, 6f);
-        Crate(b, new Vector3(0.46f, 1.46f, 0.46f), 0.86f, -4f);
+        // A batten's back lies on the crate.
+        const BoxFaces battens = BoxFaces.All & ~BoxFaces.Front;
+        Crate(b, new Vector3(-0.45f, 0.48f, 0.45f), 0.88f, 0f, battens);
+        Crate(b, new Vector3(0.45f, 0.48f, 0.45f), 0.88f, 0f, battens);
+        Crate(b, new Vector3(-0.43f, 1.46f, 0.45f), 0.86f, 6f, battens);
+        Crate(b, new Vector3(0.46f, 1.46f, 0.46f), 0.86f, -4f, battens);
         // A rope lashed over the stack.
         b.AddBox(new Vector3(0f, 1f, -0.005f), new Vector3(0.06f, 1.95f, 0.03f), Cream * 0.8f);
         JumpCap(b, 0.9f);
@@ -140,14 +143,21 @@ public static class BlockModels
 
     private static void Barrel(MeshBuilder b, Vector3 center, float radius, float length, Quaternion? rotation)
     {
-        Span<Vector2> profile = stackalloc Vector2[]
-        {
-            new(radius * 0.85f, -length / 2f), new(radius, -length / 6f), new(radius, length / 6f), new(radius * 0.85f, length / 2f),
-        };
-        b.AddLathe(center, profile, 12, Wood, rotation);
+        BarrelBody(b, center, radius, length, rotation, 12);
         var up = rotation is { } r ? Vector3.Transform(Vector3.UnitY, r) : Vector3.UnitY;
         foreach (var t in new[] { -0.36f, 0.36f })
             b.AddCylinder(center + up * (length * t), radius * 0.98f + 0.02f, 0.07f, 12, Iron, rotation);
+    }
+
+    /// <summary>A barrel's staves, upright when <paramref name="rotation"/> is null: then its foot is on the road and only its top is closed.</summary>
+    internal static void BarrelBody(MeshBuilder b, Vector3 center, float radius, float length, Quaternion? rotation, int segments)
+    {
+        Span<Vector2> profile = stackalloc Vector2[]
+        {
+            new(0f, -length / 2f), new(radius * 0.85f, -length / 2f), new(radius, -length / 6f),
+            new(radius, length / 6f), new(radius * 0.85f, length / 2f), new(0f, length / 2f),
+        };
+        b.AddLathe(center, rotation is null ? profile[1..] : profile, segments, Wood, rotation, capEnds: false);
     }
 
     private static MeshBuilder Barrels()
@@ -260,12 +270,23 @@ public static class BlockModels
 
     private static void Wheel(MeshBuilder b, Vector3 center)
     {
-        var axle = Rotation.Euler(0f, 0f, 90f);
-        b.AddCylinder(center, 0.78f, 0.12f, 16, WoodDark, axle);
-        b.AddCylinder(center + new Vector3(Math.Sign(center.X) * 0.03f, 0f, 0f), 0.62f, 0.14f, 16, Wood, axle);
-        b.AddCylinder(center + new Vector3(Math.Sign(center.X) * 0.06f, 0f, 0f), 0.14f, 0.14f, 8, Iron, axle);
+        var outward = Math.Sign(center.X);
+        WheelPart(b, center, 0.78f, 0.12f, 16, WoodDark);
+        WheelPart(b, center + new Vector3(outward * 0.03f, 0f, 0f), 0.62f, 0.14f, 16, Wood);
+        WheelPart(b, center + new Vector3(outward * 0.06f, 0f, 0f), 0.14f, 0.14f, 8, Iron);
+        // The spokes lie in the wheel's outer face; the rest of each is inside it.
+        var face = outward < 0 ? BoxFaces.Left : BoxFaces.Right;
         for (var i = 0; i < 4; i++)
-            b.AddBox(center + new Vector3(Math.Sign(center.X) * 0.08f, 0f, 0f), new Vector3(0.04f, 1.2f, 0.08f), WoodDark, Rotation.Euler(i * 45f, 0f, 0f));
+            b.AddBox(center + new Vector3(outward * 0.08f, 0f, 0f), new Vector3(0.04f, 1.2f, 0.08f), WoodDark, Rotation.Euler(i * 45f, 0f, 0f), face);
+    }
+
+    /// <summary>A disc of a wheel on an axle along x: its tread and its outer face; the inner one faces the cart's skirt.</summary>
+    internal static void WheelPart(MeshBuilder b, Vector3 center, float radius, float thickness, int segments, Color color)
+    {
+        // Turned so the profile's top end, the one closed, looks out from the cart.
+        var axle = Rotation.Euler(0f, 0f, center.X < 0f ? 90f : -90f);
+        Span<Vector2> profile = stackalloc Vector2[] { new(radius, -thickness / 2f), new(radius, thickness / 2f), new(0f, thickness / 2f) };
+        b.AddLathe(center, profile, segments, color, axle, capEnds: false);
     }
 
     private static MeshBuilder Cart()

@@ -33,27 +33,13 @@ internal static class PlainBlockModels
         _ => Stall(),
     };
 
-    private static void Crate(MeshBuilder b, Vector3 center, float size, float turn)
-    {
-        b.SetTransform(center, Rotation.Euler(0f, turn, 0f), Vector3.One);
-        var h = size / 2f;
-        b.AddBox(Vector3.Zero, new Vector3(size, size, size), WoodLight, faces: Seen);
-        var front = -(h + 0.01f);
-        b.AddBox(new Vector3(0f, h - 0.06f, front), new Vector3(size, 0.12f, 0.03f), Wood, faces: Face);
-        b.AddBox(new Vector3(0f, -h + 0.06f, front), new Vector3(size, 0.12f, 0.03f), Wood, faces: Face);
-        b.AddBox(new Vector3(h - 0.06f, 0f, front), new Vector3(0.12f, size, 0.03f), Wood, faces: Face);
-        b.AddBox(new Vector3(-h + 0.06f, 0f, front), new Vector3(0.12f, size, 0.03f), Wood, faces: Face);
-        b.AddBox(new Vector3(0f, 0f, front), new Vector3(0.1f, size * 1.3f, 0.03f), Wood, Rotation.Euler(0f, 0f, 45f), Face);
-        b.ResetTransform();
-    }
-
     private static MeshBuilder Crates()
     {
         var b = new MeshBuilder();
-        Crate(b, new Vector3(-0.45f, 0.48f, 0.45f), 0.88f, 0f);
-        Crate(b, new Vector3(0.45f, 0.48f, 0.45f), 0.88f, 0f);
-        Crate(b, new Vector3(-0.43f, 1.46f, 0.45f), 0.86f, 6f);
-        Crate(b, new Vector3(0.46f, 1.46f, 0.46f), 0.86f, -4f);
+        BlockModels.Crate(b, new Vector3(-0.45f, 0.48f, 0.45f), 0.88f, 0f, Face);
+        BlockModels.Crate(b, new Vector3(0.45f, 0.48f, 0.45f), 0.88f, 0f, Face);
+        BlockModels.Crate(b, new Vector3(-0.43f, 1.46f, 0.45f), 0.86f, 6f, Face);
+        BlockModels.Crate(b, new Vector3(0.46f, 1.46f, 0.46f), 0.86f, -4f, Face);
         b.AddBox(new Vector3(0f, 1f, -0.005f), new Vector3(0.06f, 1.95f, 0.03f), Cream * 0.8f, faces: Face);
         BlockModels.JumpCap(b, 0.9f, Seen);
         return b;
@@ -61,16 +47,7 @@ internal static class PlainBlockModels
 
     private static void Barrel(MeshBuilder b, Vector3 center, float radius, float length, Quaternion? rotation)
     {
-        // An upright barrel stands on the road: only its top is closed.
-        Span<Vector2> upright = stackalloc Vector2[]
-        {
-            new(radius * 0.85f, -length / 2f), new(radius, -length / 6f), new(radius, length / 6f), new(radius * 0.85f, length / 2f), new(0f, length / 2f),
-        };
-        Span<Vector2> lying = stackalloc Vector2[]
-        {
-            new(0f, -length / 2f), new(radius * 0.85f, -length / 2f), new(radius, -length / 6f), new(radius, length / 6f), new(radius * 0.85f, length / 2f), new(0f, length / 2f),
-        };
-        b.AddLathe(center, rotation is null ? upright : lying, Round, Wood, rotation, capEnds: false);
+        BlockModels.BarrelBody(b, center, radius, length, rotation, Round);
         var up = rotation is { } r ? Vector3.Transform(Vector3.UnitY, r) : Vector3.UnitY;
         // The hoops are bands round the staves, open at their ends.
         var hoop = radius * 0.98f + 0.02f;
@@ -181,15 +158,11 @@ internal static class PlainBlockModels
         return b;
     }
 
+    // The rim and the disc inside it, with fewer sides; no hub or spokes.
     private static void Wheel(MeshBuilder b, Vector3 center)
     {
-        // The rim and its outer face, which faces out; the inner one faces the skirt.
-        var outward = Math.Sign(center.X);
-        var axle = Rotation.Euler(0f, 0f, outward < 0 ? 90f : -90f);
-        Span<Vector2> rim = stackalloc Vector2[] { new(0.78f, -0.06f), new(0.78f, 0.06f), new(0f, 0.06f) };
-        b.AddLathe(center, rim, Round + 2, WoodDark, axle, capEnds: false);
-        Span<Vector2> disc = stackalloc Vector2[] { new(0.62f, 0.06f), new(0.62f, 0.1f), new(0f, 0.1f) };
-        b.AddLathe(center, disc, Round + 2, Wood, axle, capEnds: false);
+        BlockModels.WheelPart(b, center, 0.78f, 0.12f, Round + 2, WoodDark);
+        BlockModels.WheelPart(b, center + new Vector3(Math.Sign(center.X) * 0.03f, 0f, 0f), 0.62f, 0.14f, Round + 2, Wood);
     }
 
     private static MeshBuilder Cart()
