@@ -16,8 +16,9 @@ public static class BlockModels
 {
     /// <summary>
     /// How far from the camera a block shows its details; from there on its plain version
-    /// (<see cref="PlainBlockModels"/>) stands in. There a block is some forty pixels tall and the
-    /// fog has begun, so battens, spokes and single fruit are a pixel or two.
+    /// (<see cref="PlainBlockModels"/>) stands in. There a crate is some twenty pixels tall, a stall
+    /// forty, and the fog has begun, so battens, spokes and single fruit are a pixel or two (at 45
+    /// the plain stall's fruit still showed, zoomed side by side).
     /// </summary>
     public const float DetailDistance = 60f;
 

@@ -15,8 +15,9 @@ public static class CoinModel
     public const float Radius = 0.55f;
 
     /// <summary>
-    /// How far from the camera a coin shows its rim and stamp; from there on a plain disc stands in,
-    /// some twenty pixels across and already in the fog.
+    /// How far from the camera a coin shows its bevelled rim and twelve sides; from there on a flat
+    /// octagon with the same stamp stands in, some ten pixels across and in the fog. (A plain disc
+    /// without the stamp was seen as a change even at 70.)
     /// </summary>
     public const float DetailDistance = 60f;
 
