@@ -76,6 +76,12 @@ public static class BuildingPieces
         var houses = new GameObject("Houses", root.Transform);
         houses.AddComponent<MeshRenderer>(r => r.SetSubMeshes(parts.ToArray()));
         StaticGeometry.Bake(root, StretchLength);
+        // The baked batches hold copies: these sources, made for this piece alone, are never drawn or read again.
+        foreach (var part in parts)
+        {
+            part.Mesh.ReleaseAfterUpload = true;
+            part.Mesh.ReleaseData();
+        }
         return root;
     }
 
