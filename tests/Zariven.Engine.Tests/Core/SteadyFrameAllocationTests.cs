@@ -136,6 +136,9 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         };
     }
 
+    // Every coin spins, so a copy's first frame binds its clip to the coin.
+    private static readonly AnimationClip CoinSpin = new AnimationClip("spin", 1f).Euler("", (0f, Vector3.Zero), (0.5f, new Vector3(0f, 180f, 0f)), (1f, new Vector3(0f, 360f, 0f)));
+
     private static GameObject Piece(string name)
     {
         var piece = GameObject.CreateTemplate(name);
@@ -149,6 +152,8 @@ public sealed class SteadyFrameAllocationTests : IDisposable
             coin.Transform.LocalPosition = new Vector3(0f, 1f, i * 2f);
             coin.AddComponent<SphereCollider>(s => s.IsTrigger = true);
             coin.AddComponent<Counter>();
+            coin.AddComponent<Animation>().AddClip(CoinSpin);
+            coin.AddComponent<Spin>();
             list.Add(coin);
         }
         piece.AddComponent<Holder>(h =>
@@ -190,6 +195,11 @@ public sealed class SteadyFrameAllocationTests : IDisposable
             GetComponent<Animation>()?.Play("spin");
             GameObject.Destroy(GameObject, 0.1f);
         }
+    }
+
+    private sealed class Spin : Behaviour
+    {
+        protected override void Start() => GetComponent<Animation>()!.Play("spin");
     }
 
     private sealed class Counter : Behaviour
