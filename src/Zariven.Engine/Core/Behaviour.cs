@@ -43,7 +43,8 @@ namespace Zariven.Engine;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    [NotCloned] private List<Routine>? _routines;
+    [NotCloned] private List<RoutineRun>? _routines;
+    [NotCloned] private List<RoutineIterators>? _namedRoutines;
     [NotCloned] private List<DelayedCall>? _delayedCalls;
 
     internal BehaviourHooks Hooks { get; private set; }
@@ -103,22 +104,21 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Starts a routine. Its first step runs now, inside this call; a <c>yield return null</c> resumes it
-    /// in a later frame, a <see cref="WaitForSeconds"/> after that much game time. It stops when this
-    /// object is destroyed or deactivated, or through the returned handle.
+    /// in a later frame, a <see cref="WaitForSeconds"/> after that much game time, a yielded
+    /// <see cref="Routine"/> once that routine has ended. It stops when this object is destroyed or
+    /// deactivated, or through the returned handle.
     /// </summary>
     public Routine StartCoroutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var runtime = GameObject.Runtime ?? throw new InvalidOperationException($"'{GameObject.Name}' is a template; routines run only on scene objects.");
-        var handle = new Routine(this, routine);
-        (_routines ??= new List<Routine>()).Add(handle);
-        runtime.Routines.Start(handle);
-        return handle;
+        return Start(routine, null);
     }
 
     /// <summary>
     /// Starts the routine returned by this behaviour's parameterless method of that name. A name that
-    /// matches no such method is a logged error and returns null.
+    /// matches no such method is a logged error and returns null. When the method is an iterator
+    /// method, the iterators of ended runs are made new and used again, so a routine started by name
+    /// over and over allocates nothing once warm.
     /// </summary>
     public Routine? StartCoroutine(string methodName)
     {
@@ -128,7 +128,10 @@ public abstract class Behaviour : Component
             Log.Error($"{GetType().Name}.StartCoroutine: no routine method named '{methodName}'.");
             return null;
         }
-        return StartCoroutine(method(this));
+        if (!method.MakesIterator)
+            return Start(method.Make(this), null);
+        var iterators = IteratorsOf(method);
+        return Start(iterators.Take(), iterators);
     }
 
     /// <summary>Stops every routine this behaviour started.</summary>
@@ -142,6 +145,30 @@ public abstract class Behaviour : Component
     }
 
     public void StopCoroutine(Routine? routine) => routine?.Stop();
+
+    private Routine Start(IEnumerator steps, RoutineIterators? source)
+    {
+        var runtime = GameObject.Runtime ?? throw new InvalidOperationException($"'{GameObject.Name}' is a template; routines run only on scene objects.");
+        var run = runtime.Routines.Rent();
+        run.Begin(this, steps, source);
+        var handle = new Routine(run, this, steps.GetType());
+        (_routines ??= new List<RoutineRun>()).Add(run);
+        runtime.Routines.Start(run);
+        return handle;
+    }
+
+    private RoutineIterators IteratorsOf(RoutineMethod method)
+    {
+        _namedRoutines ??= new List<RoutineIterators>();
+        for (var i = 0; i < _namedRoutines.Count; i++)
+        {
+            if (_namedRoutines[i].Method == method)
+                return _namedRoutines[i];
+        }
+        var iterators = new RoutineIterators(this, method);
+        _namedRoutines.Add(iterators);
+        return iterators;
+    }
 
     /// <summary>
     /// Calls this behaviour's parameterless method of that name after <paramref name="delaySeconds"/> of game
@@ -192,13 +219,16 @@ public abstract class Behaviour : Component
         return false;
     }
 
-    internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
+    internal void ForgetRoutine(RoutineRun routine) => _routines?.Remove(routine);
 
     internal void ForgetDelayedCall(DelayedCall call) => _delayedCalls?.Remove(call);
 
     internal override void ResetAfterClone()
     {
         _routines = null;
+        // A recycled behaviour keeps its own kept iterators; a new copy must not use the original's.
+        if (_namedRoutines is not null && (_namedRoutines.Count == 0 || _namedRoutines[0].Owner != this))
+            _namedRoutines = null;
         _delayedCalls = null;
         HasStarted = false;
         HasAwoken = false;

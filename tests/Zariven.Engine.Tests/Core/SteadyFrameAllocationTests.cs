@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 
 namespace Zariven.Engine.Tests.Core;
@@ -22,6 +23,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         { "a sphere query that finds several colliders", SphereQuery },
         { "a road replacing a piece each frame, one of its coins taken", Road },
         { "an effect made each frame, moved under the runner and destroyed after a while", Effects },
+        { "moves started by name on presses, several running at once, some stopped", Moves },
     };
 
     [Theory]
@@ -177,6 +179,41 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         var spin = new AnimationClip("spin", 0.5f).Scale("glint", (0f, Vector3.One), (0.5f, Vector3.Zero));
         effect.AddComponent<Animation>().AddClip(spin);
         return () => GameObject.Instantiate(effect, Vector3.One, Quaternion.Identity).Transform.SetParent(runner.Transform);
+    }
+
+    // A runner's presses: a move every few frames, each waiting a while, so several overlap; now
+    // and then one is stopped through its handle before it ends.
+    private static Action Moves(Runtime runtime)
+    {
+        var mover = new GameObject("mover").AddComponent<Mover>();
+        var frame = 0;
+        return () =>
+        {
+            frame++;
+            if (frame % 3 == 0)
+                mover.StartCoroutine(nameof(Mover.Step));
+            if (frame % 5 == 0 && mover.StartCoroutine(nameof(Mover.Hop)) is { } hop && frame % 10 == 0)
+                hop.Stop();
+        };
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        private static readonly WaitForSeconds StepWait = new(0.1f);
+        public int Moves;
+
+        public IEnumerator Step()
+        {
+            Moves++;
+            yield return StepWait;
+            Moves--;
+        }
+
+        public IEnumerator Hop()
+        {
+            for (var i = 0; i < 3; i++)
+                yield return null;
+        }
     }
 
     private sealed class Holder : Behaviour
