@@ -25,8 +25,13 @@ internal static class FieldCopier
     {
         if (source.GetType() != target.GetType())
             throw new ArgumentException($"Cannot copy a {source.GetType().Name} into a {target.GetType().Name}.", nameof(target));
-        AllByType.GetOrAdd(target.GetType(), static t => Build(t, everything: true))(source, target);
+        CopierOf(target.GetType())(source, target);
     }
+
+    /// <summary>Makes the copier <see cref="CopyAll"/> uses for the type now, so its first copy allocates nothing.</summary>
+    public static void PrepareCopyAll(Type type) => CopierOf(type);
+
+    private static Action<object, object> CopierOf(Type type) => AllByType.GetOrAdd(type, static t => Build(t, everything: true));
 
     private static Action<object, object> Build(Type type, bool everything)
     {

@@ -31,7 +31,13 @@ internal sealed class RoutineIterators
     {
         if (_idle.Count == 0)
         {
-            _untouched ??= _method.Make(Owner);
+            if (_untouched is null)
+            {
+                _untouched = _method.Make(Owner);
+                // The copier is made with the first iterator, not at the first reuse, which may
+                // come long after in a run.
+                FieldCopier.PrepareCopyAll(_untouched.GetType());
+            }
             return _method.Make(Owner);
         }
         var iterator = _idle.Pop();
