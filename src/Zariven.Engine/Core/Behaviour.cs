@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Runtime.ExceptionServices;
 
 namespace Zariven.Engine;
@@ -41,10 +40,8 @@ namespace Zariven.Engine;
 /// <item><c>OnDisable</c> when disabled or deactivated, <c>OnDestroy</c> when destroyed.</item>
 /// </list>
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
-    [NotCloned] private List<RoutineRun>? _routines;
-    [NotCloned] private List<RoutineIterators>? _namedRoutines;
     [NotCloned] private List<DelayedCall>? _delayedCalls;
 
     internal BehaviourHooks Hooks { get; private set; }
@@ -103,74 +100,6 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>
-    /// Starts a routine. Its first step runs now, inside this call; a <c>yield return null</c> resumes it
-    /// in a later frame, a <see cref="WaitForSeconds"/> after that much game time, a yielded
-    /// <see cref="Routine"/> once that routine has ended. It stops when this object is destroyed or
-    /// deactivated, or through the returned handle.
-    /// </summary>
-    public Routine StartCoroutine(IEnumerator routine)
-    {
-        ArgumentNullException.ThrowIfNull(routine);
-        return Start(routine, null);
-    }
-
-    /// <summary>
-    /// Starts the routine returned by this behaviour's parameterless method of that name. A name that
-    /// matches no such method is a logged error and returns null. When the method is an iterator
-    /// method, the iterators of ended runs are made new and used again, so a routine started by name
-    /// over and over allocates nothing once warm.
-    /// </summary>
-    public Routine? StartCoroutine(string methodName)
-    {
-        var method = MethodLookup.Routine(GetType(), methodName);
-        if (method is null)
-        {
-            Log.Error($"{GetType().Name}.StartCoroutine: no routine method named '{methodName}'.");
-            return null;
-        }
-        if (!method.MakesIterator)
-            return Start(method.Make(this), null);
-        var iterators = IteratorsOf(method);
-        return Start(iterators.Take(), iterators);
-    }
-
-    /// <summary>Stops every routine this behaviour started.</summary>
-    public void StopAllCoroutines()
-    {
-        if (_routines is null)
-            return;
-        for (var i = _routines.Count - 1; i >= 0; i--)
-            _routines[i].Stop();
-        _routines.Clear();
-    }
-
-    public void StopCoroutine(Routine? routine) => routine?.Stop();
-
-    private Routine Start(IEnumerator steps, RoutineIterators? source)
-    {
-        var runtime = GameObject.Runtime ?? throw new InvalidOperationException($"'{GameObject.Name}' is a template; routines run only on scene objects.");
-        var run = runtime.Routines.Rent();
-        run.Begin(this, steps, source);
-        var handle = new Routine(run, this, steps.GetType());
-        (_routines ??= new List<RoutineRun>()).Add(run);
-        runtime.Routines.Start(run);
-        return handle;
-    }
-
-    private RoutineIterators IteratorsOf(RoutineMethod method)
-    {
-        _namedRoutines ??= new List<RoutineIterators>();
-        for (var i = 0; i < _namedRoutines.Count; i++)
-        {
-            if (_namedRoutines[i].Method == method)
-                return _namedRoutines[i];
-        }
-        var iterators = new RoutineIterators(this, method);
-        _namedRoutines.Add(iterators);
-        return iterators;
-    }
-
-    /// <summary>
     /// Calls this behaviour's parameterless method of that name after <paramref name="delaySeconds"/> of game
     /// time, in the routine step of the frame it falls due. A name that matches no method is a logged
     /// error and schedules nothing. Cancelled with the object's destruction.
@@ -218,8 +147,6 @@ public abstract class Behaviour : Component
         }
         return false;
     }
-
-    internal void ForgetRoutine(RoutineRun routine) => _routines?.Remove(routine);
 
     internal void ForgetDelayedCall(DelayedCall call) => _delayedCalls?.Remove(call);
 

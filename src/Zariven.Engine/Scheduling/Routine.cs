@@ -4,7 +4,8 @@ namespace Zariven.Engine;
 /// A handle to a started routine; <see cref="Stop"/> ends it before its next step. The runtime
 /// reuses a finished routine's bookkeeping for later ones, so a handle remembers which start it
 /// belongs to: once its routine has ended, the handle reads as not running and stopping it does
-/// nothing, whatever runs in its place. <c>default</c> is a handle to nothing.
+/// nothing, whatever runs in its place. <c>default</c> is a handle to nothing. A routine may
+/// <c>yield return</c> a handle to wait for that routine's end (the yield boxes the handle).
 /// </summary>
 public readonly struct Routine : IEquatable<Routine>
 {

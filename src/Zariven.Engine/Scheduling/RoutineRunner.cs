@@ -71,6 +71,7 @@ internal sealed class RoutineRunner
         _running.Clear();
         _next.Clear();
         _startedDuringPass.Clear();
+        _ended.Clear();
     }
 
     private void End(RoutineRun routine)
