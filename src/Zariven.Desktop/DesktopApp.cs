@@ -149,6 +149,7 @@ internal sealed class DesktopApp : IDisposable
             _pacer.Apply(_runtime);
 
             var started = Stopwatch.GetTimestamp();
+            var startedCpu = _stats is null ? 0 : ThreadCpuClock.Milliseconds();
             var now = clock.Elapsed.TotalSeconds;
             // The first frame has no predecessor to measure from.
             // The autopilot plans in steps of 1/60 s, so while it plays the game takes exactly those
@@ -176,7 +177,7 @@ internal sealed class DesktopApp : IDisposable
             }
             if (_stats is null)
                 continue;
-            RecordFrame(started, ticked);
+            RecordFrame(started, ticked, startedCpu);
             // After the first frame, so the time to it is the game's own; the frames after it are warm-up.
             if (_frame == 1)
                 _stats.FloorMs = BenchFloor.Measure();
@@ -189,7 +190,7 @@ internal sealed class DesktopApp : IDisposable
         _window.Remember();
     }
 
-    private void RecordFrame(long started, long ticked)
+    private void RecordFrame(long started, long ticked, double startedCpu)
     {
         var (list, submit, present) = _renderer.LastTicks;
         var pilot = _pilot?.LastDecideTicks ?? 0;
@@ -203,7 +204,8 @@ internal sealed class DesktopApp : IDisposable
             Milliseconds(present),
             _renderer.DrawCalls,
             _renderer.Triangles,
-            _renderer.Vertices));
+            _renderer.Vertices,
+            ThreadCpuClock.Milliseconds() - startedCpu));
     }
 
     private static void PrintPilot(Autopilot pilot)

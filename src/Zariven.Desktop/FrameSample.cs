@@ -3,7 +3,8 @@ namespace Zariven.Desktop;
 /// <summary>
 /// Where one frame's time went, in milliseconds: the whole frame (loop start to loop end), the
 /// game's own update and physics, the autopilot's planning, building the draw list, handing the
-/// meshes and the UI to GL, and presenting (the swap, where a software renderer finishes its raster).
+/// meshes and the UI to GL, and presenting (the swap, where a software renderer finishes its raster);
+/// then the CPU time the main thread ran in the frame, which waiting and other processes do not swell.
 /// </summary>
 internal readonly record struct FrameSample(
     double TotalMs,
@@ -14,4 +15,5 @@ internal readonly record struct FrameSample(
     double PresentMs,
     int DrawCalls,
     int Triangles,
-    int Vertices);
+    int Vertices,
+    double MainCpuMs = 0);

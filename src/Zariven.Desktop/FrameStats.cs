@@ -87,6 +87,7 @@ internal sealed class FrameStats
         Line(output, "update_p99_ms", PercentileOf(samples, times, static s => s.UpdateMs, 0.99));
         Line(output, "pilot_ms", Mean(samples, static s => s.PilotMs));
         Line(output, "draw_list_ms", Mean(samples, static s => s.ListMs));
+        Line(output, "main_cpu_p50_ms", PercentileOf(samples, times, static s => s.MainCpuMs, 0.50));
         Line(output, "gl_submit_ms", Mean(samples, static s => s.SubmitMs));
         Line(output, "present_ms", Mean(samples, static s => s.PresentMs));
         Line(output, "draw_calls", Mean(samples, static s => s.DrawCalls));

@@ -19,6 +19,7 @@ if (options.ShowHelp)
     return 0;
 }
 
+Zariven.Desktop.Rendering.SoftwareRasterThreads.LeaveCoresFree();
 try
 {
     // Opened first and closed last, so a scratch folder goes even when the window cannot open.

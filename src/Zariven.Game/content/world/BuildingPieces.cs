@@ -20,9 +20,10 @@ public static class BuildingPieces
 
     /// <summary>
     /// How far from the camera the middle of a piece may be and it still shows its details: its
-    /// near end is then some 60 units off, where the fog has begun to swallow windows and lanterns.
+    /// near end is then some 40 units off, where the fog begins, and its plain version is told from
+    /// the detailed one only side by side (on a software renderer every triangle counts).
     /// </summary>
-    public const float DetailDistance = 80f;
+    public const float DetailDistance = 60f;
 
     /// <summary>The stretches each side is cut into: a short one's bounds leave the view soon after the camera passes it.</summary>
     private const int Stretches = 2;
