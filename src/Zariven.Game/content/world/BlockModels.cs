@@ -14,23 +14,71 @@ namespace Zariven.Game.Content.Road;
 /// </summary>
 public static class BlockModels
 {
-    private static readonly Dictionary<(BlockKind, int), Mesh> Cache = new();
+    /// <summary>
+    /// How far from the camera a block shows its details; from there on its plain version
+    /// (<see cref="PlainBlockModels"/>) stands in. There a crate is some twenty pixels tall, a stall
+    /// forty, and the fog has begun, so battens, spokes and single fruit are a pixel or two (at 45
+    /// the plain stall's fruit still showed, zoomed side by side).
+    /// </summary>
+    public const float DetailDistance = 60f;
 
-    /// <summary>The mesh of <paramref name="kind"/> for a block in the lane on <paramref name="laneSide"/>.</summary>
-    public static Mesh For(BlockKind kind, int laneSide)
+    internal const float BannerBottom = 1.55f;
+    internal const float BannerTop = 8.4f;
+    internal const float Canopy = 5.25f;
+
+    internal static readonly Color[] Fruit = [Saffron, Crimson, PalmLeafLight, Ochre];
+
+    private static readonly Dictionary<(BlockKind, int, bool), Mesh> Cache = new();
+
+    /// <summary>The detailed mesh of <paramref name="kind"/> for a block in the lane on <paramref name="laneSide"/>.</summary>
+    public static Mesh For(BlockKind kind, int laneSide) => Get(kind, laneSide, plain: false);
+
+    /// <summary>The plain mesh drawn for <paramref name="kind"/> beyond <see cref="DetailDistance"/>.</summary>
+    public static Mesh PlainFor(BlockKind kind, int laneSide) => Get(kind, laneSide, plain: true);
+
+    /// <summary>
+    /// Gives a block's renderer its two versions: the detailed mesh as its own, drawn nearer than
+    /// <see cref="DetailDistance"/>, and the plain one as a sub-mesh drawn from there on.
+    /// </summary>
+    public static void Dress(MeshRenderer renderer, BlockKind kind, int laneSide)
+    {
+        renderer.Mesh = For(kind, laneSide);
+        renderer.Material = WorldMaterials.Blocks;
+        renderer.DrawBand = DistanceBand.NearerThan(DetailDistance);
+        renderer.SetSubMeshes(new MeshPart(PlainFor(kind, laneSide), WorldMaterials.Blocks, Band: DistanceBand.FartherThan(DetailDistance)));
+    }
+
+    private static Mesh Get(BlockKind kind, int laneSide, bool plain)
     {
         var side = kind is BlockKind.Beam or BlockKind.Awning ? Math.Sign(laneSide) : 0;
         if (kind == BlockKind.Awning && side == 0)
             throw new ArgumentException("An awning reaches in from the side of the road: it stands in an outer lane only.", nameof(laneSide));
         lock (Cache)
         {
-            if (!Cache.TryGetValue((kind, side), out var mesh))
+            if (!Cache.TryGetValue((kind, side, plain), out var mesh))
             {
-                mesh = Build(kind, side).ToMesh($"block-{kind}{(side == 0 ? "" : side < 0 ? "-left" : "-right")}");
-                Cache.Add((kind, side), mesh);
+                var builder = plain ? PlainBlockModels.Build(kind, side) : Build(kind, side);
+                mesh = builder.ToMesh($"block-{kind}{(side == 0 ? "" : side < 0 ? "-left" : "-right")}{(plain ? "-plain" : "")}");
+                Cache.Add((kind, side, plain), mesh);
             }
             return mesh;
         }
+    }
+
+    /// <summary>A beam's segment along x: the middle lane's spans x ±1, an outer one reaches out to its post beyond the curb.</summary>
+    internal static (float X0, float X1) BeamSpan(int side)
+    {
+        var inner = side == 0 ? -1f : -side * 1f;
+        var outer = side == 0 ? 1f : side * 1.75f;
+        return (MathF.Min(inner, outer), MathF.Max(inner, outer));
+    }
+
+    /// <summary>An awning's reach along x, from over the lane out to its posts on the curb.</summary>
+    internal static (float X0, float X1) AwningSpan(int side)
+    {
+        var innerX = -side * 0.9f;
+        var outerX = side * 1.95f;
+        return (MathF.Min(innerX, outerX), MathF.Max(innerX, outerX));
     }
 
     private static MeshBuilder Build(BlockKind kind, int side) => kind switch
@@ -45,46 +93,49 @@ public static class BlockModels
         _ => Stall(),
     };
 
-    private static void Crate(MeshBuilder b, Vector3 center, float size, float turn)
+    /// <summary>
+    /// A crate with battens round its front and a diagonal brace. Its back and underside never face
+    /// a run's camera (behind and above, looking along +z), so they are left out, and so are the
+    /// battens on the back; <paramref name="battens"/> are the faces the front battens keep.
+    /// </summary>
+    internal static void Crate(MeshBuilder b, Vector3 center, float size, float turn, BoxFaces battens)
     {
-        var rotation = Rotation.Euler(0f, turn, 0f);
-        b.SetTransform(center, rotation, Vector3.One);
+        b.SetTransform(center, Rotation.Euler(0f, turn, 0f), Vector3.One);
         var h = size / 2f;
-        b.AddBox(Vector3.Zero, new Vector3(size, size, size), WoodLight);
-        foreach (var face in new[] { -1f, 1f })
-        {
-            // Battens round the front and back faces and a diagonal brace.
-            b.AddBox(new Vector3(0f, h - 0.06f, face * (h + 0.01f)), new Vector3(size, 0.12f, 0.03f), Wood);
-            b.AddBox(new Vector3(0f, -h + 0.06f, face * (h + 0.01f)), new Vector3(size, 0.12f, 0.03f), Wood);
-            b.AddBox(new Vector3(h - 0.06f, 0f, face * (h + 0.01f)), new Vector3(0.12f, size, 0.03f), Wood);
-            b.AddBox(new Vector3(-h + 0.06f, 0f, face * (h + 0.01f)), new Vector3(0.12f, size, 0.03f), Wood);
-            b.AddBox(new Vector3(0f, 0f, face * (h + 0.01f)), new Vector3(0.1f, size * 1.3f, 0.03f), Wood, Rotation.Euler(0f, 0f, 45f));
-        }
+        b.AddBox(Vector3.Zero, new Vector3(size, size, size), WoodLight, faces: BoxFaces.All & ~(BoxFaces.Front | BoxFaces.Bottom));
+        var front = -(h + 0.01f);
+        b.AddBox(new Vector3(0f, h - 0.06f, front), new Vector3(size, 0.12f, 0.03f), Wood, faces: battens);
+        b.AddBox(new Vector3(0f, -h + 0.06f, front), new Vector3(size, 0.12f, 0.03f), Wood, faces: battens);
+        b.AddBox(new Vector3(h - 0.06f, 0f, front), new Vector3(0.12f, size, 0.03f), Wood, faces: battens);
+        b.AddBox(new Vector3(-h + 0.06f, 0f, front), new Vector3(0.12f, size, 0.03f), Wood, faces: battens);
+        b.AddBox(new Vector3(0f, 0f, front), new Vector3(0.1f, size * 1.3f, 0.03f), Wood, Rotation.Euler(0f, 0f, 45f), battens);
         b.ResetTransform();
     }
 
     // The roll-under mark: a checked band of bright cloth, the same on every piece, from the gap up.
-    private static void HeadBand(MeshBuilder b, float x0, float x1, float z)
+    internal static void HeadBand(MeshBuilder b, float x0, float x1, float z, BoxFaces faces = BoxFaces.All)
     {
         const float height = 0.34f;
         var y = BlockShapes.RollGap + height / 2f + 0.02f;
         var count = Math.Max(2, (int)MathF.Round((x1 - x0) / 0.3f));
         var width = (x1 - x0) / count;
         for (var i = 0; i < count; i++)
-            b.AddBox(new Vector3(x0 + (i + 0.5f) * width, y, z), new Vector3(width + 0.002f, height, 0.06f), i % 2 == 0 ? LanternGlow : Cream);
+            b.AddBox(new Vector3(x0 + (i + 0.5f) * width, y, z), new Vector3(width + 0.002f, height, 0.06f), i % 2 == 0 ? LanternGlow : Cream, faces: faces);
     }
 
     // The jump mark: a brass rail along the top of something low and solid.
-    private static void JumpCap(MeshBuilder b, float depth) =>
-        b.AddBox(new Vector3(0f, BlockShapes.JumpTop - 0.04f, depth / 2f), new Vector3(BlockShapes.Width, 0.08f, depth + 0.04f), Gold);
+    internal static void JumpCap(MeshBuilder b, float depth, BoxFaces faces = BoxFaces.All) =>
+        b.AddBox(new Vector3(0f, BlockShapes.JumpTop - 0.04f, depth / 2f), new Vector3(BlockShapes.Width, 0.08f, depth + 0.04f), Gold, faces: faces);
 
     private static MeshBuilder Crates()
     {
         var b = new MeshBuilder();
-        Crate(b, new Vector3(-0.45f, 0.48f, 0.45f), 0.88f, 0f);
-        Crate(b, new Vector3(0.45f, 0.48f, 0.45f), 0.88f, 0f);
-        Crate(b, new Vector3(-0.43f, 1.46f, 0.45f), 0.86f, 6f);
-        Crate(b, new Vector3(0.46f, 1.46f, 0.46f), 0.86f, -4f);
+        // A batten's back lies on the crate.
+        const BoxFaces battens = BoxFaces.All & ~BoxFaces.Front;
+        Crate(b, new Vector3(-0.45f, 0.48f, 0.45f), 0.88f, 0f, battens);
+        Crate(b, new Vector3(0.45f, 0.48f, 0.45f), 0.88f, 0f, battens);
+        Crate(b, new Vector3(-0.43f, 1.46f, 0.45f), 0.86f, 6f, battens);
+        Crate(b, new Vector3(0.46f, 1.46f, 0.46f), 0.86f, -4f, battens);
         // A rope lashed over the stack.
         b.AddBox(new Vector3(0f, 1f, -0.005f), new Vector3(0.06f, 1.95f, 0.03f), Cream * 0.8f);
         JumpCap(b, 0.9f);
@@ -93,14 +144,21 @@ public static class BlockModels
 
     private static void Barrel(MeshBuilder b, Vector3 center, float radius, float length, Quaternion? rotation)
     {
-        Span<Vector2> profile = stackalloc Vector2[]
-        {
-            new(radius * 0.85f, -length / 2f), new(radius, -length / 6f), new(radius, length / 6f), new(radius * 0.85f, length / 2f),
-        };
-        b.AddLathe(center, profile, 12, Wood, rotation);
+        BarrelBody(b, center, radius, length, rotation, 12);
         var up = rotation is { } r ? Vector3.Transform(Vector3.UnitY, r) : Vector3.UnitY;
         foreach (var t in new[] { -0.36f, 0.36f })
             b.AddCylinder(center + up * (length * t), radius * 0.98f + 0.02f, 0.07f, 12, Iron, rotation);
+    }
+
+    /// <summary>A barrel's staves, upright when <paramref name="rotation"/> is null: then its foot is on the road and only its top is closed.</summary>
+    internal static void BarrelBody(MeshBuilder b, Vector3 center, float radius, float length, Quaternion? rotation, int segments)
+    {
+        Span<Vector2> profile = stackalloc Vector2[]
+        {
+            new(0f, -length / 2f), new(radius * 0.85f, -length / 2f), new(radius, -length / 6f),
+            new(radius, length / 6f), new(radius * 0.85f, length / 2f), new(0f, length / 2f),
+        };
+        b.AddLathe(center, rotation is null ? profile[1..] : profile, segments, Wood, rotation, capEnds: false);
     }
 
     private static MeshBuilder Barrels()
@@ -133,11 +191,7 @@ public static class BlockModels
     private static MeshBuilder Beam(int side)
     {
         var b = new MeshBuilder();
-        // The middle lane's segment spans x ±1; an outer one reaches out to its post beyond the curb.
-        var inner = side == 0 ? -1f : -side * 1f;
-        var outer = side == 0 ? 1f : side * 1.75f;
-        var x0 = MathF.Min(inner, outer);
-        var x1 = MathF.Max(inner, outer);
+        var (x0, x1) = BeamSpan(side);
         var mid = (x0 + x1) / 2f;
         var span = x1 - x0;
         b.AddBox(new Vector3(mid, 1.78f, 0.3f), new Vector3(span, 0.56f, 0.6f), WoodDark);
@@ -165,8 +219,8 @@ public static class BlockModels
     private static MeshBuilder Banner()
     {
         var b = new MeshBuilder();
-        const float bottom = 1.55f;
-        const float top = 8.4f;
+        const float bottom = BannerBottom;
+        const float top = BannerTop;
         var middle = (bottom + top) / 2f;
         b.AddBox(new Vector3(0f, middle, 0.15f), new Vector3(1.7f, top - bottom, 0.08f), Crimson);
         // Border, a field of rows and a medallion, as a woven rug shows them.
@@ -194,13 +248,10 @@ public static class BlockModels
         var b = new MeshBuilder();
         // A level striped canopy from a post on the curb out over the lane, and a shade cloth hanging
         // from its front edge down to the gap, so the runner sees the whole face that stops it.
-        var innerX = -side * 0.9f;
-        var outerX = side * 1.95f;
-        var x0 = MathF.Min(innerX, outerX);
-        var x1 = MathF.Max(innerX, outerX);
+        var (x0, x1) = AwningSpan(side);
         var mid = (x0 + x1) / 2f;
         var span = x1 - x0;
-        const float canopy = 5.25f;
+        const float canopy = Canopy;
         Color[] stripes = [Teal, Cream, Teal, Cream];
         for (var i = 0; i < stripes.Length; i++)
             b.AddBox(new Vector3(mid, canopy, 0.2f + i * 0.4f), new Vector3(span, 0.1f, 0.4f), stripes[i]);
@@ -220,12 +271,23 @@ public static class BlockModels
 
     private static void Wheel(MeshBuilder b, Vector3 center)
     {
-        var axle = Rotation.Euler(0f, 0f, 90f);
-        b.AddCylinder(center, 0.78f, 0.12f, 16, WoodDark, axle);
-        b.AddCylinder(center + new Vector3(Math.Sign(center.X) * 0.03f, 0f, 0f), 0.62f, 0.14f, 16, Wood, axle);
-        b.AddCylinder(center + new Vector3(Math.Sign(center.X) * 0.06f, 0f, 0f), 0.14f, 0.14f, 8, Iron, axle);
+        var outward = Math.Sign(center.X);
+        WheelPart(b, center, 0.78f, 0.12f, 16, WoodDark);
+        WheelPart(b, center + new Vector3(outward * 0.03f, 0f, 0f), 0.62f, 0.14f, 16, Wood);
+        WheelPart(b, center + new Vector3(outward * 0.06f, 0f, 0f), 0.14f, 0.14f, 8, Iron);
+        // The spokes lie in the wheel's outer face; the rest of each is inside it.
+        var face = outward < 0 ? BoxFaces.Left : BoxFaces.Right;
         for (var i = 0; i < 4; i++)
-            b.AddBox(center + new Vector3(Math.Sign(center.X) * 0.08f, 0f, 0f), new Vector3(0.04f, 1.2f, 0.08f), WoodDark, Rotation.Euler(i * 45f, 0f, 0f));
+            b.AddBox(center + new Vector3(outward * 0.08f, 0f, 0f), new Vector3(0.04f, 1.2f, 0.08f), WoodDark, Rotation.Euler(i * 45f, 0f, 0f), face);
+    }
+
+    /// <summary>A disc of a wheel on an axle along x: its tread and its outer face; the inner one faces the cart's skirt.</summary>
+    internal static void WheelPart(MeshBuilder b, Vector3 center, float radius, float thickness, int segments, Color color)
+    {
+        // Turned so the profile's top end, the one closed, looks out from the cart.
+        var axle = Rotation.Euler(0f, 0f, center.X < 0f ? 90f : -90f);
+        Span<Vector2> profile = stackalloc Vector2[] { new(radius, -thickness / 2f), new(radius, thickness / 2f), new(0f, thickness / 2f) };
+        b.AddLathe(center, profile, segments, color, axle, capEnds: false);
     }
 
     private static MeshBuilder Cart()
@@ -259,7 +321,7 @@ public static class BlockModels
         b.AddBox(new Vector3(0f, 0.55f, 0.08f), new Vector3(1.72f, 0.8f, 0.04f), Maroon);
         b.AddBox(new Vector3(0f, 0.55f, 0.06f), new Vector3(1.72f, 0.1f, 0.02f), Gold);
         // Heaps of fruit and a row of jars on the counter.
-        Color[] fruit = [Saffron, Crimson, PalmLeafLight, Ochre];
+        var fruit = Fruit;
         for (var i = 0; i < 4; i++)
         {
             for (var j = 0; j < 3; j++)

@@ -106,11 +106,7 @@ public sealed class TrackPieces
             c.Center = center;
             c.Size = size;
         });
-        block.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = BlockModels.For(placement.Kind, Math.Sign(placement.Lane));
-            r.Material = WorldMaterials.Blocks;
-        });
+        block.AddComponent<MeshRenderer>(r => BlockModels.Dress(r, placement.Kind, Math.Sign(placement.Lane)));
         return block;
     }
 
