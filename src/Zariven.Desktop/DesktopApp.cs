@@ -175,6 +175,10 @@ internal sealed class DesktopApp : IDisposable
                 _settlePending = false;
                 SettledMemory.Settle();
             }
+            else if (_frame % SettledMemory.TrimEveryFrames == 0)
+            {
+                SettledMemory.TrimCHeap();
+            }
             if (_stats is null)
                 continue;
             RecordFrame(started, ticked, startedCpu);

@@ -30,6 +30,10 @@ internal sealed class FrameStats
     {
         _samples = new FrameSample[frames];
         _sorted = new double[frames];
+        // Written through once, so the bench's own record (64 bytes a frame, 2.3 MB for ten minutes) is
+        // resident from the start instead of growing the process as the frames fill it.
+        Array.Fill(_samples, default);
+        Array.Fill(_sorted, 0.0);
         _warmUp = Math.Max(frames / 10, 5);
     }
 

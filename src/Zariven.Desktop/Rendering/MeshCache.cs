@@ -120,19 +120,21 @@ internal sealed unsafe class MeshCache : IDisposable
         return gpu;
     }
 
-    // A static mesh is drawn from its GPU buffers, so raylib's copy of the vertices in RAM (36 bytes
-    // a vertex) can go; UnloadMesh skips the nulls, and a changed mesh is uploaded afresh from the
-    // engine's. The indices stay: DrawMesh tells an indexed mesh by them.
+    // A mesh is drawn from its GPU buffers alone (an instanced draw of its vertex array, whose index
+    // buffer is bound in it), so raylib's copy in RAM (36 bytes a vertex and 2 an index) can go;
+    // UnloadMesh skips the nulls, and a changed mesh is uploaded afresh from the engine's arrays.
     private static void FreeCpuCopy(ref RlMesh gpu)
     {
         Raylib.MemFree(gpu.Vertices);
         Raylib.MemFree(gpu.Normals);
         Raylib.MemFree(gpu.TexCoords);
         Raylib.MemFree(gpu.Colors);
+        Raylib.MemFree(gpu.Indices);
         gpu.Vertices = null;
         gpu.Normals = null;
         gpu.TexCoords = null;
         gpu.Colors = null;
+        gpu.Indices = null;
     }
 
     private static T* Alloc<T>(int count) where T : unmanaged => (T*)Raylib.MemAlloc((uint)(Math.Max(count, 1) * sizeof(T)));

@@ -16,24 +16,24 @@ internal sealed unsafe class TextureCache : IDisposable
     private const int ExpectedTextures = 256;
 
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ExpectedTextures, ReferenceEqualityComparer.Instance);
-    // Native, so the first upload of a larger picture mid-run grows nothing the collector looks after.
-    private byte* _staging;
-    private nuint _stagingBytes;
 
     public RlTexture Get(EngineTexture texture)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, texture, out var known);
         if (known && entry.Version == texture.Version)
             return entry.Gpu;
-        var bytes = Stage(texture);
-        if (!known)
+        // The texture keeps its pixels in the upload's own layout: GL copies them straight from the array.
+        fixed (byte* bytes = texture.Rgba)
         {
-            var image = new Image { Data = bytes, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            entry.Gpu = Raylib.LoadTextureFromImage(image);
-        }
-        else
-        {
-            Raylib.UpdateTexture(entry.Gpu, bytes);
+            if (!known)
+            {
+                var image = new Image { Data = bytes, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                entry.Gpu = Raylib.LoadTextureFromImage(image);
+            }
+            else
+            {
+                Raylib.UpdateTexture(entry.Gpu, bytes);
+            }
         }
         Raylib.SetTextureFilter(entry.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         entry.Version = texture.Version;
@@ -45,29 +45,6 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var entry in _entries.Values)
             Raylib.UnloadTexture(entry.Gpu);
         _entries.Clear();
-        NativeMemory.Free(_staging);
-        _staging = null;
-        _stagingBytes = 0;
-    }
-
-    private byte* Stage(EngineTexture texture)
-    {
-        var pixels = texture.Pixels;
-        var needed = (nuint)pixels.Length * 4;
-        if (_stagingBytes < needed)
-        {
-            _staging = (byte*)NativeMemory.Realloc(_staging, needed);
-            _stagingBytes = needed;
-        }
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var rgba = pixels[i].ToRgba32();
-            _staging[i * 4] = (byte)(rgba >> 24);
-            _staging[i * 4 + 1] = (byte)(rgba >> 16);
-            _staging[i * 4 + 2] = (byte)(rgba >> 8);
-            _staging[i * 4 + 3] = (byte)rgba;
-        }
-        return _staging;
     }
 
     private struct Entry

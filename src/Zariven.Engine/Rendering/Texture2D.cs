@@ -3,10 +3,14 @@ namespace Zariven.Engine;
 /// <summary>
 /// A picture made in code: RGBA pixels, row 0 at the bottom. The renderer uploads it on first use
 /// and again after <see cref="Apply"/>, so a texture's pixels can change at run time.
+/// <para>Pixels are kept as the renderer uploads them, one byte a channel (a quarter of the room
+/// of a colour of four floats), so <see cref="GetPixel"/> gives back the colour rounded to the
+/// nearest of 256 steps a channel, clamped to 0–1. A painter that blends layers keeps its own
+/// colours until the picture is done.</para>
 /// </summary>
 public sealed class Texture2D
 {
-    private readonly Color[] _pixels;
+    private readonly byte[] _rgba;
 
     public Texture2D(int width, int height, string name = "texture")
     {
@@ -15,7 +19,7 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        _pixels = new Color[width * height];
+        _rgba = new byte[width * height * 4];
     }
 
     public string Name { get; }
@@ -30,13 +34,23 @@ public sealed class Texture2D
     /// <summary>Grows each time the pixels are applied; the renderer re-uploads when it changes.</summary>
     public int Version { get; private set; }
 
-    public ReadOnlySpan<Color> Pixels => _pixels;
+    /// <summary>Four bytes a pixel, red, green, blue, alpha, row after row from the bottom: what the renderer uploads.</summary>
+    public ReadOnlySpan<byte> Rgba => _rgba;
 
-    public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
+    public Color GetPixel(int x, int y)
+    {
+        var i = Index(x, y) * 4;
+        return new Color(_rgba[i] / 255f, _rgba[i + 1] / 255f, _rgba[i + 2] / 255f, _rgba[i + 3] / 255f);
+    }
 
-    public void SetPixel(int x, int y, Color color) => _pixels[Index(x, y)] = color;
+    public void SetPixel(int x, int y, Color color) => Write(Index(x, y), color.ToRgba32());
 
-    public void Fill(Color color) => Array.Fill(_pixels, color);
+    public void Fill(Color color)
+    {
+        var rgba = color.ToRgba32();
+        for (var i = 0; i < Width * Height; i++)
+            Write(i, rgba);
+    }
 
     /// <summary>Marks the pixels as changed.</summary>
     public void Apply() => Version++;
@@ -48,10 +62,19 @@ public sealed class Texture2D
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
-                texture._pixels[y * width + x] = pixel(x, y);
+                texture.Write(y * width + x, pixel(x, y).ToRgba32());
         }
         texture.Apply();
         return texture;
+    }
+
+    private void Write(int pixel, uint rgba)
+    {
+        var i = pixel * 4;
+        _rgba[i] = (byte)(rgba >> 24);
+        _rgba[i + 1] = (byte)(rgba >> 16);
+        _rgba[i + 2] = (byte)(rgba >> 8);
+        _rgba[i + 3] = (byte)rgba;
     }
 
     private int Index(int x, int y)

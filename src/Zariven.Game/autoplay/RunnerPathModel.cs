@@ -241,14 +241,14 @@ public sealed class RunnerPathModel
     public bool GaveUp { get; private set; }
 
     /// <summary>
-    /// Sizes the search's table for the whole budget (about 5 MB), so that no later search grows it:
-    /// for a model that plans a whole run. Cheap when already done.
+    /// Sizes the search's table for the whole budget (about 3.5 MB, resident from here on), so that no
+    /// later search grows it: for a model that plans a whole run. Cheap when already done.
     /// </summary>
-    public void ReserveBudget() => _visited.EnsureCapacity(VisitBudget);
+    public void ReserveBudget() => _visited.Reserve();
 
     // A state is its frame and key in one number: keys stay within ±2^42, frames step by 2^43.
     private const int FrameShift = 43;
-    private readonly HashSet<long> _visited = new();
+    private readonly VisitedStates _visited = new(VisitBudget);
     private List<Press> _path = new();
     private float _endZ;
     private int _every;

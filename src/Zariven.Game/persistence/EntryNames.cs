@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using Org.BouncyCastle.Crypto.Digests;
 
 namespace Zariven.Game.Persistence;
 
@@ -41,8 +41,11 @@ internal sealed class EntryNames
         var byteCount = Encoding.UTF8.GetByteCount(joined);
         var bytes = byteCount <= 512 ? stackalloc byte[byteCount] : new byte[byteCount];
         Encoding.UTF8.GetBytes(joined, bytes);
-        Span<byte> digest = stackalloc byte[MD5.HashSizeInBytes];
-        MD5.HashData(bytes, digest);
+        // Managed MD5: no native crypto library is loaded for the saves (see PrefCipher).
+        var md5 = new MD5Digest();
+        Span<byte> digest = stackalloc byte[md5.GetDigestSize()];
+        md5.BlockUpdate(bytes);
+        md5.DoFinal(digest);
         return Convert.ToHexStringLower(digest);
     }
 }

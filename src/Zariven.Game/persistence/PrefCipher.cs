@@ -1,33 +1,30 @@
-using System.Security.Cryptography;
+using Org.BouncyCastle.Crypto.Engines;
+using Org.BouncyCastle.Crypto.Parameters;
 
 namespace Zariven.Game.Persistence;
 
 /// <summary>
-/// DES in CBC mode with PKCS#7 padding under one key and vector. The blocks go through one DES
-/// transform in ECB mode made once, and the chaining and padding are done here: the library's
-/// one-shot CBC calls set a native cipher up on every call (about 3 µs and 160 bytes each),
-/// too much for reads that happen every frame. Main thread only: the scratch buffers are shared.
+/// DES in CBC mode with PKCS#7 padding under one key and vector. The blocks go through a managed
+/// DES block cipher made once, and the chaining and padding are done here: a read that happens
+/// every frame sets nothing up and allocates nothing, and the process needs no native crypto
+/// library for its saves (the system's one and its .NET binding took about 5 MB of memory).
+/// Main thread only: the scratch buffer is shared.
 /// </summary>
 internal sealed class PrefCipher : IDisposable
 {
     public const int BlockBytes = 8;
 
-    private readonly DES _des;
-    private readonly ICryptoTransform _encryptBlock;
-    private readonly ICryptoTransform _decryptBlocks;
+    private readonly DesEngine _encryptBlock = new();
+    private readonly DesEngine _decryptBlock = new();
     private readonly byte[] _iv;
-    private byte[] _input = new byte[64];
-    private byte[] _output = new byte[64];
+    private readonly byte[] _input = new byte[BlockBytes];
 
     public PrefCipher(PrefsSecret secret)
     {
-        _des = DES.Create();
-        _des.Mode = CipherMode.ECB;
-        _des.Padding = PaddingMode.None;
-        _des.Key = secret.Key.ToArray();
+        var key = new KeyParameter(secret.Key);
+        _encryptBlock.Init(forEncryption: true, key);
+        _decryptBlock.Init(forEncryption: false, key);
         _iv = secret.Iv.ToArray();
-        _encryptBlock = _des.CreateEncryptor();
-        _decryptBlocks = _des.CreateDecryptor();
     }
 
     /// <summary>Bytes of ciphertext for a plaintext: the next multiple of 8 above it (a whole block of padding on a multiple).</summary>
@@ -50,8 +47,7 @@ internal sealed class PrefCipher : IDisposable
             var block = padded.Slice(offset, BlockBytes);
             for (var i = 0; i < BlockBytes; i++)
                 _input[i] = (byte)(block[i] ^ previous[i]);
-            _encryptBlock.TransformBlock(_input, 0, BlockBytes, _output, 0);
-            _output.AsSpan(0, BlockBytes).CopyTo(block);
+            _encryptBlock.ProcessBlock(_input, block);
             previous = block;
         }
         return length;
@@ -60,6 +56,8 @@ internal sealed class PrefCipher : IDisposable
     /// <summary>
     /// Decrypts and strips the padding; false when the ciphertext is not whole blocks or the
     /// padding is wrong (a wrong key or vector shows up here). Never throws for bad data.
+    /// <paramref name="destination"/> must not overlap <paramref name="cipher"/>: each block is
+    /// chained with the ciphertext block before it.
     /// </summary>
     public bool TryDecrypt(ReadOnlySpan<byte> cipher, Span<byte> destination, out int written)
     {
@@ -67,11 +65,14 @@ internal sealed class PrefCipher : IDisposable
         var length = cipher.Length;
         if (length == 0 || length % BlockBytes != 0 || destination.Length < length)
             return false;
-        EnsureScratch(length);
-        cipher.CopyTo(_input);
-        _decryptBlocks.TransformBlock(_input, 0, length, _output, 0);
-        for (var i = 0; i < length; i++)
-            destination[i] = (byte)(_output[i] ^ (i < BlockBytes ? _iv[i] : cipher[i - BlockBytes]));
+        for (var offset = 0; offset < length; offset += BlockBytes)
+        {
+            var block = destination.Slice(offset, BlockBytes);
+            _decryptBlock.ProcessBlock(cipher.Slice(offset, BlockBytes), block);
+            ReadOnlySpan<byte> previous = offset == 0 ? _iv : cipher.Slice(offset - BlockBytes, BlockBytes);
+            for (var i = 0; i < BlockBytes; i++)
+                block[i] ^= previous[i];
+        }
 
         var pad = destination[length - 1];
         if (pad is 0 or > BlockBytes)
@@ -87,17 +88,6 @@ internal sealed class PrefCipher : IDisposable
 
     public void Dispose()
     {
-        _encryptBlock.Dispose();
-        _decryptBlocks.Dispose();
-        _des.Dispose();
-    }
-
-    private void EnsureScratch(int length)
-    {
-        if (_input.Length >= length)
-            return;
-        var size = Math.Max(length, 2 * _input.Length);
-        _input = new byte[size];
-        _output = new byte[size];
+        // Nothing native to give back; kept so the owner's disposal reads the same whatever the cipher.
     }
 }

@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text.Json;
+using Org.BouncyCastle.Crypto.Parameters;
 
 namespace Zariven.Game.Persistence;
 
@@ -40,7 +40,7 @@ public sealed class PrefsSecret
         if (iv.Length != BlockBytes)
             throw new ArgumentException($"A DES vector is {BlockBytes} bytes; got {iv.Length}.", nameof(iv));
         _key = key.ToArray();
-        if (DES.IsWeakKey(_key) || DES.IsSemiWeakKey(_key))
+        if (IsWeak(_key))
             throw new ArgumentException("The DES key is weak or semi-weak; pick another.", nameof(key));
         _iv = iv.ToArray();
         Salt = salt;
@@ -79,9 +79,17 @@ public sealed class PrefsSecret
         var key = PickBytes(environment(KeyVariable), fileKey, KeyVariable, path, "key", out var keySource) ?? BuiltIn._key;
         var iv = PickBytes(environment(IvVariable), fileIv, IvVariable, path, "iv", out _) ?? BuiltIn._iv;
         // DES refuses these keys outright; say where the bad one came from.
-        if (DES.IsWeakKey(key) || DES.IsSemiWeakKey(key))
+        if (IsWeak(key))
             throw new StartupException($"{keySource} is a weak or semi-weak DES key; pick another.");
         return new PrefsSecret(salt, key, iv);
+    }
+
+    // The four weak and twelve semi-weak DES keys, whatever their parity bits (the low bit of each byte).
+    private static bool IsWeak(byte[] key)
+    {
+        var withParity = (byte[])key.Clone();
+        DesParameters.SetOddParity(withParity);
+        return DesParameters.IsWeakKey(withParity, 0);
     }
 
     private static string? Pick(string? fromEnvironment, string? fromFile, out bool tookEnvironment)

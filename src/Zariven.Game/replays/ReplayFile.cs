@@ -1,6 +1,6 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Text;
+using Org.BouncyCastle.Crypto.Digests;
 
 namespace Zariven.Game.Replays;
 
@@ -72,7 +72,9 @@ public sealed class ReplayFile
         file.Write(number);
         body.Position = 0;
         body.CopyTo(file);
-        file.Write(SHA256.HashData(file.GetBuffer().AsSpan(0, (int)file.Length)));
+        Span<byte> hash = stackalloc byte[HashBytes];
+        Sha256(file.GetBuffer().AsSpan(0, (int)file.Length), hash);
+        file.Write(hash);
         return file.ToArray();
     }
 
@@ -116,7 +118,7 @@ public sealed class ReplayFile
         if (bodyLength < 0 || bodyLength > MaxBodyBytes || head + (long)bodyLength + HashBytes != bytes.Length)
             throw new ReplayFileException($"The replay '{name}' is damaged: its length does not match what it says.");
         Span<byte> hash = stackalloc byte[HashBytes];
-        SHA256.HashData(bytes[..(head + bodyLength)], hash);
+        Sha256(bytes[..(head + bodyLength)], hash);
         if (!hash.SequenceEqual(bytes[(head + bodyLength)..]))
             throw new ReplayFileException($"The replay '{name}' is damaged: its checksum does not match.");
         try
@@ -155,6 +157,16 @@ public sealed class ReplayFile
         var text = new StringBuilder();
         foreach (var (key, value) in values)
             text.Append(key).Append('\u001f').Append(value).Append('\u001e');
-        return BitConverter.ToUInt64(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+        Span<byte> hash = stackalloc byte[HashBytes];
+        Sha256(Encoding.UTF8.GetBytes(text.ToString()), hash);
+        return BitConverter.ToUInt64(hash);
+    }
+
+    // Managed SHA-256, as the saves' cipher is: a replay kept after each run loads no native crypto library.
+    private static void Sha256(ReadOnlySpan<byte> data, Span<byte> hash)
+    {
+        var digest = new Sha256Digest();
+        digest.BlockUpdate(data);
+        digest.DoFinal(hash);
     }
 }

@@ -11,12 +11,15 @@ internal sealed class IconPainter
     public static readonly Color Outline = Color.FromHex("#2A1B12");
 
     private readonly Texture2D _texture;
+    // Layers blend in full precision here; the texture keeps a byte a channel.
+    private readonly Color[] _layers;
     private readonly float _unit;
 
     public IconPainter(int width, int height, string name)
     {
         _texture = new Texture2D(width, height, name);
-        _texture.Fill(Color.Clear);
+        _layers = new Color[width * height];
+        Array.Fill(_layers, Color.Clear);
         _unit = height;
     }
 
@@ -41,15 +44,15 @@ internal sealed class IconPainter
                     continue;
                 var src = paint(p);
                 var a = src.A * coverage;
-                var dst = _texture.GetPixel(x, y);
+                ref var dst = ref _layers[y * _texture.Width + x];
                 var outA = a + dst.A * (1f - a);
                 if (outA <= 0f)
                     continue;
-                _texture.SetPixel(x, y, new Color(
+                dst = new Color(
                     (src.R * a + dst.R * dst.A * (1f - a)) / outA,
                     (src.G * a + dst.G * dst.A * (1f - a)) / outA,
                     (src.B * a + dst.B * dst.A * (1f - a)) / outA,
-                    outA));
+                    outA);
             }
         }
         return this;
@@ -64,6 +67,11 @@ internal sealed class IconPainter
 
     public Texture2D ToTexture()
     {
+        for (var y = 0; y < _texture.Height; y++)
+        {
+            for (var x = 0; x < _texture.Width; x++)
+                _texture.SetPixel(x, y, _layers[y * _texture.Width + x]);
+        }
         _texture.Apply();
         return _texture;
     }
