@@ -12,7 +12,8 @@ internal sealed class TextLayout
     private int[] _glyphs = new int[16];
     private int[] _lineStarts = new int[2];
     private float[] _lineWidths = new float[2];
-    private string? _source;
+    private char[] _source = new char[16];
+    private int _sourceLength = -1;
 
     public int GlyphCount { get; private set; }
 
@@ -27,11 +28,13 @@ internal sealed class TextLayout
     public float LineWidth(int line) => _lineWidths[line];
 
     /// <summary>Lays out <paramref name="text"/> unless it is the text laid out last time.</summary>
-    public void Update(string text, UiFont font)
+    public void Update(ReadOnlySpan<char> text, UiFont font)
     {
-        if (ReferenceEquals(text, _source) || string.Equals(text, _source, StringComparison.Ordinal))
+        if (text.Length == _sourceLength && text.SequenceEqual(_source.AsSpan(0, _sourceLength)))
             return;
-        _source = text;
+        Grow(ref _source, text.Length);
+        text.CopyTo(_source);
+        _sourceLength = text.Length;
         GlyphCount = 0;
         LineCount = 1;
         _lineStarts[0] = 0;

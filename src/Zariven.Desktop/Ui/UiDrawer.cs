@@ -203,11 +203,12 @@ internal sealed class UiDrawer : IDisposable
 
     private void DrawText(Text text, in UiDrawItem item)
     {
-        if (text.Content.Length == 0)
+        var characters = text.Characters;
+        if (characters.Length == 0)
             return;
         if (!_layouts.TryGetValue(text, out var layout))
             _layouts.Add(text, layout = new TextLayout());
-        layout.Update(text.Content, _font);
+        layout.Update(characters, _font);
 
         var color = text.Color * item.Tint;
         var lineHeight = text.FontSize * item.PixelsPerUnit;

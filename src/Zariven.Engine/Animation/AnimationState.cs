@@ -14,6 +14,9 @@ public sealed class AnimationState
     {
         Clip = clip;
         _wrapMode = clip.WrapMode;
+        // Sized now, while the copy is made: a spare copy prepared at load then binds in its first
+        // frame on the road without allocating.
+        Joints = new Transform?[clip.Tracks.Count];
     }
 
     public string Name => Clip.Name;
@@ -78,7 +81,7 @@ public sealed class AnimationState
     /// </summary>
     internal float StartedAt { get; set; } = float.NaN;
 
-    /// <summary>The joint each track writes (null where the model lacks it), looked up at the first sample.</summary>
+    /// <summary>The joint each track writes (null where the model lacks it), filled in at the first sample.</summary>
     internal Transform?[]? Joints { get; set; }
 
     /// <summary>Whether <see cref="Joints"/> holds this model's joints; false until the first sample, and after a rebind.</summary>
@@ -87,7 +90,6 @@ public sealed class AnimationState
     /// <summary>The time at which to sample the clip's keys under the wrap mode.</summary>
     internal float PoseTime => _wrapMode == WrapMode.Loop ? Mathf.Repeat(_time, Clip.Length) : MathF.Min(_time, Clip.Length);
 
-    /// <summary>Back to the beginning, not playing; the joints keep their pose.</summary>
     /// <summary>Back to what a new state of the same clip copied from <paramref name="source"/> is: its speed and wrap mode, at time 0, stopped, unbound.</summary>
     internal void ResetFrom(AnimationState source)
     {
@@ -99,6 +101,7 @@ public sealed class AnimationState
         JointsBound = false;
     }
 
+    /// <summary>Back to the beginning, not playing; the joints keep their pose.</summary>
     internal void Rewind()
     {
         IsPlaying = false;

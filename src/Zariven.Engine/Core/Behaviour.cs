@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Runtime.ExceptionServices;
 
 namespace Zariven.Engine;
@@ -41,9 +40,8 @@ namespace Zariven.Engine;
 /// <item><c>OnDisable</c> when disabled or deactivated, <c>OnDestroy</c> when destroyed.</item>
 /// </list>
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
-    [NotCloned] private List<Routine>? _routines;
     [NotCloned] private List<DelayedCall>? _delayedCalls;
 
     internal BehaviourHooks Hooks { get; private set; }
@@ -102,48 +100,6 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>
-    /// Starts a routine. Its first step runs now, inside this call; a <c>yield return null</c> resumes it
-    /// in a later frame, a <see cref="WaitForSeconds"/> after that much game time. It stops when this
-    /// object is destroyed or deactivated, or through the returned handle.
-    /// </summary>
-    public Routine StartCoroutine(IEnumerator routine)
-    {
-        ArgumentNullException.ThrowIfNull(routine);
-        var runtime = GameObject.Runtime ?? throw new InvalidOperationException($"'{GameObject.Name}' is a template; routines run only on scene objects.");
-        var handle = new Routine(this, routine);
-        (_routines ??= new List<Routine>()).Add(handle);
-        runtime.Routines.Start(handle);
-        return handle;
-    }
-
-    /// <summary>
-    /// Starts the routine returned by this behaviour's parameterless method of that name. A name that
-    /// matches no such method is a logged error and returns null.
-    /// </summary>
-    public Routine? StartCoroutine(string methodName)
-    {
-        var method = MethodLookup.Routine(GetType(), methodName);
-        if (method is null)
-        {
-            Log.Error($"{GetType().Name}.StartCoroutine: no routine method named '{methodName}'.");
-            return null;
-        }
-        return StartCoroutine(method(this));
-    }
-
-    /// <summary>Stops every routine this behaviour started.</summary>
-    public void StopAllCoroutines()
-    {
-        if (_routines is null)
-            return;
-        for (var i = _routines.Count - 1; i >= 0; i--)
-            _routines[i].Stop();
-        _routines.Clear();
-    }
-
-    public void StopCoroutine(Routine? routine) => routine?.Stop();
-
-    /// <summary>
     /// Calls this behaviour's parameterless method of that name after <paramref name="delaySeconds"/> of game
     /// time, in the routine step of the frame it falls due. A name that matches no method is a logged
     /// error and schedules nothing. Cancelled with the object's destruction.
@@ -192,13 +148,14 @@ public abstract class Behaviour : Component
         return false;
     }
 
-    internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
-
     internal void ForgetDelayedCall(DelayedCall call) => _delayedCalls?.Remove(call);
 
     internal override void ResetAfterClone()
     {
         _routines = null;
+        // A recycled behaviour keeps its own kept iterators; a new copy must not use the original's.
+        if (_namedRoutines is not null && (_namedRoutines.Count == 0 || _namedRoutines[0].Owner != this))
+            _namedRoutines = null;
         _delayedCalls = null;
         HasStarted = false;
         HasAwoken = false;

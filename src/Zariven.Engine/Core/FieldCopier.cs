@@ -8,17 +8,32 @@ namespace Zariven.Engine;
 /// Copies the plain fields of a component (values and texts, up to and including
 /// <see cref="Component"/>'s own) from one instance to another of the same type: what a
 /// field-by-field copy gives a new component, written into a recycled one without allocating.
-/// References are left alone; <see cref="CloneMap"/> sets them.
+/// References are left alone; <see cref="CloneMap"/> sets them. <see cref="CopyAll"/> copies
+/// references too, for objects whose fields are all their state (a routine's iterator).
 /// </summary>
 internal static class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, Action<object, object>> ByType = new();
+    private static readonly ConcurrentDictionary<Type, Action<object, object>> AllByType = new();
 
     /// <summary>Copies from <paramref name="source"/> into <paramref name="target"/>, both of exactly the same type.</summary>
     public static void Copy(object source, object target) =>
-        ByType.GetOrAdd(target.GetType(), static t => Build(t))(source, target);
+        ByType.GetOrAdd(target.GetType(), static t => Build(t, everything: false))(source, target);
 
-    private static Action<object, object> Build(Type type)
+    /// <summary>Copies every instance field, references included, from <paramref name="source"/> into <paramref name="target"/> of exactly the same type.</summary>
+    public static void CopyAll(object source, object target)
+    {
+        if (source.GetType() != target.GetType())
+            throw new ArgumentException($"Cannot copy a {source.GetType().Name} into a {target.GetType().Name}.", nameof(target));
+        CopierOf(target.GetType())(source, target);
+    }
+
+    /// <summary>Makes the copier <see cref="CopyAll"/> uses for the type now, so its first copy allocates nothing.</summary>
+    public static void PrepareCopyAll(Type type) => CopierOf(type);
+
+    private static Action<object, object> CopierOf(Type type) => AllByType.GetOrAdd(type, static t => Build(t, everything: true));
+
+    private static Action<object, object> Build(Type type, bool everything)
     {
         var method = new DynamicMethod($"CopyFields_{type.Name}", null, new[] { typeof(object), typeof(object) }, typeof(FieldCopier).Module, skipVisibility: true);
         var il = method.GetILGenerator();
@@ -26,7 +41,7 @@ internal static class FieldCopier
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!(field.FieldType.IsValueType || field.FieldType == typeof(string)) || field.IsDefined(typeof(NotClonedAttribute)))
+                if (!everything && (!(field.FieldType.IsValueType || field.FieldType == typeof(string)) || field.IsDefined(typeof(NotClonedAttribute))))
                     continue;
                 il.Emit(OpCodes.Ldarg_1);
                 il.Emit(OpCodes.Castclass, type);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Zariven.Engine;
 
@@ -10,7 +11,7 @@ internal static class MethodLookup
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Actions = new();
-    private static readonly ConcurrentDictionary<(Type, string), Func<Behaviour, IEnumerator>?> Routines = new();
+    private static readonly ConcurrentDictionary<(Type, string), RoutineMethod?> Routines = new();
     private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour, string>?> TextActions = new();
 
     /// <summary>A parameterless method of that name, or null.</summary>
@@ -21,12 +22,14 @@ internal static class MethodLookup
     });
 
     /// <summary>A parameterless method of that name returning a routine, or null.</summary>
-    public static Func<Behaviour, IEnumerator>? Routine(Type type, string name) => Routines.GetOrAdd((type, name), static key =>
+    public static RoutineMethod? Routine(Type type, string name) => Routines.GetOrAdd((type, name), static key =>
     {
         var method = Find(key.Item1, key.Item2, Type.EmptyTypes);
         if (method is null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
             return null;
-        return behaviour => (IEnumerator)method.Invoke(behaviour, BindingFlags.DoNotWrapExceptions, null, null, null)!;
+        var iterator = method.GetCustomAttribute<IteratorStateMachineAttribute>();
+        var makesIterator = iterator is not null && !iterator.StateMachineType.ContainsGenericParameters;
+        return new RoutineMethod(key.Item2, behaviour => (IEnumerator)method.Invoke(behaviour, BindingFlags.DoNotWrapExceptions, null, null, null)!, makesIterator);
     });
 
     /// <summary>A method of that name taking one text, or null.</summary>

@@ -1,69 +1,47 @@
-using System.Collections;
-
 namespace Zariven.Engine;
 
-/// <summary>A running routine; <see cref="Stop"/> ends it before its next step.</summary>
-public sealed class Routine
+/// <summary>
+/// A handle to a started routine; <see cref="Stop"/> ends it before its next step. The runtime
+/// reuses a finished routine's bookkeeping for later ones, so a handle remembers which start it
+/// belongs to: once its routine has ended, the handle reads as not running and stopping it does
+/// nothing, whatever runs in its place. <c>default</c> is a handle to nothing. A routine may
+/// <c>yield return</c> a handle to wait for that routine's end (the yield boxes the handle).
+/// </summary>
+public readonly struct Routine : IEquatable<Routine>
 {
-    private IEnumerator? _steps;
-    private readonly Type _stepsType;
+    private readonly RoutineRun? _run;
+    private readonly int _start;
+    private readonly Type? _stepsType;
 
-    internal Routine(Behaviour owner, IEnumerator steps)
+    internal Routine(RoutineRun run, Behaviour owner, Type stepsType)
     {
+        _run = run;
+        _start = run.Start;
         Owner = owner;
-        _steps = steps;
-        _stepsType = steps.GetType();
+        _stepsType = stepsType;
     }
 
-    public Behaviour Owner { get; }
+    /// <summary>The behaviour that started the routine; null for <c>default</c>.</summary>
+    public Behaviour? Owner { get; }
 
     /// <summary>The iterator method's name ("Down" for the compiler's "&lt;Down&gt;d__12"), else the steps' type name.</summary>
-    public string Name
-    {
-        get
-        {
-            var name = _stepsType.Name;
-            var close = name.IndexOf('>');
-            return name.StartsWith('<') && close > 1 ? name[1..close] : name;
-        }
-    }
+    public string Name => RoutineRun.NameOf(_stepsType);
 
-    public bool IsRunning => _steps is not null;
-
-    /// <summary>Game time at which a timed wait ends.</summary>
-    internal float ResumeAt { get; set; }
-
-    /// <summary>The frame in which the routine last yielded; it never resumes in that same frame.</summary>
-    internal long YieldedInFrame { get; set; }
-
-    internal YieldInstruction? WaitingOn { get; set; }
-
-    /// <summary>Another routine this one waits to finish.</summary>
-    internal Routine? WaitingFor { get; set; }
+    public bool IsRunning => _run is not null && _run.Start == _start && _run.IsRunning;
 
     public void Stop()
     {
-        if (_steps is null)
-            return;
-        _steps = null;
-        Owner.ForgetRoutine(this);
+        if (_run is not null && _run.Start == _start)
+            _run.Stop();
     }
 
-    /// <summary>Runs one step; false when the routine has finished (or was stopped during the step).</summary>
-    internal bool MoveNext(out object? yielded)
-    {
-        yielded = null;
-        var steps = _steps;
-        if (steps is null)
-            return false;
-        if (!steps.MoveNext())
-        {
-            Stop();
-            return false;
-        }
-        if (_steps is null)
-            return false;
-        yielded = steps.Current;
-        return true;
-    }
+    public bool Equals(Routine other) => ReferenceEquals(_run, other._run) && _start == other._start;
+
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(_run, _start);
+
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
+
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
 }

@@ -3,15 +3,17 @@ namespace Zariven.Engine;
 /// <summary>
 /// Steps every running routine once per frame, after <c>Update</c>. Routines started during that
 /// pass wait for the next one, so the list being walked never changes under the walk. A step that
-/// throws ends its routine alone: the fault is logged and every other routine goes on.
+/// throws ends its routine alone: the fault is logged and every other routine goes on. A routine
+/// that has ended is kept, once no list here holds it, for a later start.
 /// </summary>
 internal sealed class RoutineRunner
 {
     private readonly FrameClock _clock;
     private readonly FaultLog _faults;
-    private List<Routine> _running = new();
-    private List<Routine> _next = new();
-    private readonly List<Routine> _startedDuringPass = new();
+    private List<RoutineRun> _running = new();
+    private List<RoutineRun> _next = new();
+    private readonly List<RoutineRun> _startedDuringPass = new();
+    private readonly Stack<RoutineRun> _ended = new();
     private bool _inPass;
 
     public RoutineRunner(FrameClock clock, FaultLog faults)
@@ -22,10 +24,16 @@ internal sealed class RoutineRunner
 
     public int Count => _running.Count + _startedDuringPass.Count;
 
-    public void Start(Routine routine)
+    /// <summary>Bookkeeping for a new start: an ended run's when there is one.</summary>
+    public RoutineRun Rent() => _ended.Count > 0 ? _ended.Pop() : new RoutineRun();
+
+    public void Start(RoutineRun routine)
     {
         if (!Advance(routine))
+        {
+            End(routine);
             return;
+        }
         if (_inPass)
             _startedDuringPass.Add(routine);
         else
@@ -41,12 +49,10 @@ internal sealed class RoutineRunner
         for (var i = 0; i < _running.Count; i++)
         {
             var routine = _running[i];
-            if (!routine.IsRunning)
-                continue;
-            if (IsReady(routine, frame, now))
+            if (!routine.IsRunning || (IsReady(routine, frame, now) && !Advance(routine)))
             {
-                if (!Advance(routine))
-                    continue;
+                End(routine);
+                continue;
             }
             _next.Add(routine);
         }
@@ -65,13 +71,20 @@ internal sealed class RoutineRunner
         _running.Clear();
         _next.Clear();
         _startedDuringPass.Clear();
+        _ended.Clear();
     }
 
-    private static bool IsReady(Routine routine, long frame, float now)
+    private void End(RoutineRun routine)
+    {
+        routine.End();
+        _ended.Push(routine);
+    }
+
+    private static bool IsReady(RoutineRun routine, long frame, float now)
     {
         if (routine.YieldedInFrame >= frame)
             return false;
-        if (routine.WaitingFor is { IsRunning: true })
+        if (routine.WaitingFor.IsRunning)
             return false;
         if (routine.WaitingOn is { KeepWaiting: true })
             return false;
@@ -79,7 +92,7 @@ internal sealed class RoutineRunner
     }
 
     /// <summary>Runs the next step and records what the routine now waits for; false when it finished.</summary>
-    private bool Advance(Routine routine)
+    private bool Advance(RoutineRun routine)
     {
         object? yielded;
         try
@@ -95,7 +108,7 @@ internal sealed class RoutineRunner
         }
         routine.YieldedInFrame = _clock.FrameCount;
         routine.WaitingOn = null;
-        routine.WaitingFor = null;
+        routine.WaitingFor = default;
         routine.ResumeAt = 0f;
         switch (yielded)
         {

@@ -13,11 +13,30 @@ public static class FlowTexts
     /// <summary>The distance as the whole number the texts show.</summary>
     public static long Whole(float distance) => (long)Math.Round(distance, MidpointRounding.AwayFromZero);
 
+    /// <summary>How long a buffer <see cref="Plain(int, Span{char})"/> and <see cref="Score(float, Span{char})"/> need.</summary>
+    public const int NumberLength = Languages.GroupedLength;
+
     /// <summary>A count as every screen writes it: the coin and lamp texts.</summary>
     public static string Plain(int value) => Languages.Group(value);
 
+    /// <summary>Writes <see cref="Plain(int)"/> into <paramref name="destination"/>, for a HUD text set without making a string.</summary>
+    public static Span<char> Plain(int value, Span<char> destination) => Languages.Group(value, destination);
+
     /// <summary>The HUD score: at least eight digits, zero-padded, then "0" (123.4 shows as 000001230).</summary>
-    public static string Score(float distance) => WithTrailingZero(Whole(distance), "00000000", "");
+    public static string Score(float distance)
+    {
+        Span<char> text = stackalloc char[NumberLength];
+        return new string(Score(distance, text));
+    }
+
+    /// <summary>Writes <see cref="Score(float)"/> into <paramref name="destination"/>, for the HUD text set without making a string.</summary>
+    public static Span<char> Score(float distance, Span<char> destination)
+    {
+        if (!Whole(distance).TryFormat(destination, out var written, "00000000", CultureInfo.InvariantCulture) || written == destination.Length)
+            throw new ArgumentException($"A score needs a buffer of {NumberLength} characters.", nameof(destination));
+        destination[written++] = '0';
+        return destination[..written];
+    }
 
     /// <summary>"分数: " (in English "Score: ") and the score, 57.6 giving "分数: 580".</summary>
     public static string GameOverScore(float distance) => Words.Run.ScoreLabel.Text + GroupedWithZero(Whole(distance));
@@ -29,14 +48,4 @@ public static class FlowTexts
 
     // The whole number, then "0", grouped as one number: 580, 5 800; a run that went nowhere shows "00".
     private static string GroupedWithZero(long whole) => whole == 0 ? "00" : Languages.Group(whole * 10);
-
-    private static string WithTrailingZero(long whole, string format, string label)
-    {
-        Span<char> text = stackalloc char[40];
-        label.AsSpan().CopyTo(text);
-        whole.TryFormat(text[label.Length..], out var written, format, CultureInfo.InvariantCulture);
-        var length = label.Length + written;
-        text[length++] = '0';
-        return new string(text[..length]);
-    }
 }

@@ -97,7 +97,8 @@ public sealed partial class GameControll : Behaviour
     {
         lCount = ProtectedPrefs.HasKey(PrefKeys.Lamps) ? ProtectedPrefs.GetInt(PrefKeys.Lamps) : 0;
         itemAbsorb.getLamp = false;
-        lamlCount!.Content = FlowTexts.Plain(lCount);
+        Span<char> text = stackalloc char[FlowTexts.NumberLength];
+        lamlCount!.SetCharacters(FlowTexts.Plain(lCount, text));
     }
 
     // Runs while paused too: the offer and the game over do not wait for a paused game.
@@ -136,7 +137,8 @@ public sealed partial class GameControll : Behaviour
         if (coin == shownCoin)
             return;
         shownCoin = coin;
-        coine!.Content = FlowTexts.Plain(coin);
+        Span<char> text = stackalloc char[FlowTexts.NumberLength];
+        coine!.SetCharacters(FlowTexts.Plain(coin, text));
     }
 
     private void ShowScore()
@@ -145,7 +147,8 @@ public sealed partial class GameControll : Behaviour
         if (whole == shownScore)
             return;
         shownScore = whole;
-        distance!.Content = FlowTexts.Score(Controller.Distance);
+        Span<char> text = stackalloc char[FlowTexts.NumberLength];
+        distance!.SetCharacters(FlowTexts.Score(Controller.Distance, text));
     }
 
     private void StepHighScoreFlash(float dt)

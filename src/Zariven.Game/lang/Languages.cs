@@ -61,19 +61,28 @@ public sealed class Languages
     /// </summary>
     public static string Group(long value)
     {
+        Span<char> text = stackalloc char[GroupedLength];
+        return new string(Group(value, text));
+    }
+
+    /// <summary>The most characters <see cref="Group(long, Span{char})"/> writes: a sign, 19 digits and 6 spaces.</summary>
+    public const int GroupedLength = 26;
+
+    /// <summary>Writes the count as <see cref="Group(long)"/> does into <paramref name="destination"/> (at least <see cref="GroupedLength"/> long) and returns what it wrote.</summary>
+    public static Span<char> Group(long value, Span<char> destination)
+    {
         Span<char> digits = stackalloc char[24];
         var magnitude = value < 0 ? -(decimal)value : value;
         magnitude.TryFormat(digits, out var count, "0", CultureInfo.InvariantCulture);
-        Span<char> text = stackalloc char[40];
         var at = 0;
         if (value < 0)
-            text[at++] = '-';
+            destination[at++] = '-';
         for (var i = 0; i < count; i++)
         {
             if (i > 0 && (count - i) % 3 == 0)
-                text[at++] = ' ';
-            text[at++] = digits[i];
+                destination[at++] = ' ';
+            destination[at++] = digits[i];
         }
-        return new string(text[..at]);
+        return destination[..at];
     }
 }

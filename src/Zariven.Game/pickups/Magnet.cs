@@ -41,7 +41,8 @@ public sealed class Magnet : Behaviour
             return;
         b = other;
         isLoop = true;
-        StartCoroutine(Com());
+        // By name, so the engine uses an ended pull's iterator again: a report comes every physics step.
+        StartCoroutine(nameof(Com));
     }
 
     /// <summary>One pull: each frame moves the current target a step toward the point, until a target comes near.</summary>

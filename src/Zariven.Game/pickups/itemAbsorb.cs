@@ -78,6 +78,7 @@ public sealed class itemAbsorb : Behaviour
     private Image? kIco2;
     private Image? bIco2;
     private Image? sIco2;
+    private readonly Dictionary<Texture2D, Sprite> _wholePictures = new();
 
     static itemAbsorb() => ProcessState.Register(ResetState);
 
@@ -259,8 +260,15 @@ public sealed class itemAbsorb : Behaviour
         entry.Transform.Find(child)?.GameObject.GetComponent<Image>()
         ?? throw new InvalidOperationException($"The power-up entry '{entry.Name}' needs a child '{child}' with an image.");
 
-    private static Sprite? WholePicture(Texture2D? picture) =>
-        picture is null ? null : new Sprite(picture, new Rect(0f, 0f, picture.Width, picture.Height), Vector2.Zero, picture.Name);
+    // One sprite per picture, made at its first use: an entry is made for every power-up taken.
+    private Sprite? WholePicture(Texture2D? picture)
+    {
+        if (picture is null)
+            return null;
+        if (!_wholePictures.TryGetValue(picture, out var sprite))
+            _wholePictures.Add(picture, sprite = new Sprite(picture, new Rect(0f, 0f, picture.Width, picture.Height), Vector2.Zero, picture.Name));
+        return sprite;
+    }
 
     private static void SetFill(Image? bar, float fill)
     {

@@ -29,13 +29,26 @@ public sealed partial class Controller
     private static readonly WaitForSeconds WaitDown = new(RunTuning.RollSeconds);
     private static readonly WaitForSeconds WaitDead = new(1f);
 
+    // Each move is an iterator method of its own, started by name, so the engine can use its
+    // iterator again for the next press instead of making one per press.
+
     /// <summary>One lane to the left, or a bump against the left edge.</summary>
-    public IEnumerator Left() => ChangeLane(-1);
+    public IEnumerator Left()
+    {
+        ChangeLane(-1);
+        yield return WaitSwipe;
+        EndLaneChange();
+    }
 
     /// <summary>One lane to the right, or a bump against the right edge.</summary>
-    public IEnumerator Right() => ChangeLane(+1);
+    public IEnumerator Right()
+    {
+        ChangeLane(+1);
+        yield return WaitSwipe;
+        EndLaneChange();
+    }
 
-    private IEnumerator ChangeLane(int side)
+    private void ChangeLane(int side)
     {
         isSwipe = true;
         var outer = side * swipeDistance;
@@ -53,7 +66,10 @@ public sealed partial class Controller
             SetAnimation(side < 0 ? AnimationManager.State.TurnRight : AnimationManager.State.TurnLeft);
             Sound(SoundNames.Hit);
         }
-        yield return WaitSwipe;
+    }
+
+    private void EndLaneChange()
+    {
         gPower = 1;
         isSwipe = false;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Zariven.Game.Lang;
 
 namespace Zariven.Game.Settings;
@@ -15,6 +16,7 @@ public sealed class FrameRateCounter : Behaviour
     private int _frames;
     private int _shown = -1;
     private int _shownVersion = -1;
+    private CompositeFormat? _format;
 
     protected override void Update()
     {
@@ -32,8 +34,12 @@ public sealed class FrameRateCounter : Behaviour
         _frames = 0;
         if (rate == _shown && _shownVersion == Languages.CurrentVersion)
             return;
+        if (_format is null || _shownVersion != Languages.CurrentVersion)
+            _format = CompositeFormat.Parse(Words.SettingsScreen.FrameRate.Text);
         _shown = rate;
         _shownVersion = Languages.CurrentVersion;
-        label.Content = string.Format(CultureInfo.InvariantCulture, Words.SettingsScreen.FrameRate.Text, rate);
+        // Written into a buffer, not a new string: the figure changes twice a second all game long.
+        Span<char> text = stackalloc char[48];
+        label.SetCharacters(text.TryWrite(CultureInfo.InvariantCulture, _format, out var written, rate) ? text[..written] : string.Format(CultureInfo.InvariantCulture, _format, rate));
     }
 }

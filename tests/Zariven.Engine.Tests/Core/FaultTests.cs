@@ -286,7 +286,7 @@ public sealed class FaultTests : IDisposable
     {
         public int Healthy;
         public int AfterTheThrow;
-        public Routine? Broken;
+        public Routine Broken;
 
         protected override void Start()
         {
@@ -322,7 +322,7 @@ public sealed class FaultTests : IDisposable
         for (var i = 0; i < 5; i++)
             _runtime.Tick(1f / 60f);
 
-        Assert.False(routines.Broken!.IsRunning);
+        Assert.False(routines.Broken.IsRunning);
         Assert.Equal(0, routines.AfterTheThrow);
         // A step in the frame it started, then one a frame.
         Assert.Equal(5, routines.Healthy);

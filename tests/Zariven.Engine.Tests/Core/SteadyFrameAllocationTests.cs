@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 
 namespace Zariven.Engine.Tests.Core;
@@ -22,6 +23,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         { "a sphere query that finds several colliders", SphereQuery },
         { "a road replacing a piece each frame, one of its coins taken", Road },
         { "an effect made each frame, moved under the runner and destroyed after a while", Effects },
+        { "moves started by name on presses, several running at once, some stopped", Moves },
     };
 
     [Theory]
@@ -136,6 +138,9 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         };
     }
 
+    // Every coin spins, so a copy's first frame binds its clip to the coin.
+    private static readonly AnimationClip CoinSpin = new AnimationClip("spin", 1f).Euler("", (0f, Vector3.Zero), (0.5f, new Vector3(0f, 180f, 0f)), (1f, new Vector3(0f, 360f, 0f)));
+
     private static GameObject Piece(string name)
     {
         var piece = GameObject.CreateTemplate(name);
@@ -149,6 +154,8 @@ public sealed class SteadyFrameAllocationTests : IDisposable
             coin.Transform.LocalPosition = new Vector3(0f, 1f, i * 2f);
             coin.AddComponent<SphereCollider>(s => s.IsTrigger = true);
             coin.AddComponent<Counter>();
+            coin.AddComponent<Animation>().AddClip(CoinSpin);
+            coin.AddComponent<Spin>();
             list.Add(coin);
         }
         piece.AddComponent<Holder>(h =>
@@ -174,6 +181,41 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         return () => GameObject.Instantiate(effect, Vector3.One, Quaternion.Identity).Transform.SetParent(runner.Transform);
     }
 
+    // A runner's presses: a move every few frames, each waiting a while, so several overlap; now
+    // and then one is stopped through its handle before it ends.
+    private static Action Moves(Runtime runtime)
+    {
+        var mover = new GameObject("mover").AddComponent<Mover>();
+        var frame = 0;
+        return () =>
+        {
+            frame++;
+            if (frame % 3 == 0)
+                mover.StartCoroutine(nameof(Mover.Step));
+            if (frame % 5 == 0 && mover.StartCoroutine(nameof(Mover.Hop)) is { } hop && frame % 10 == 0)
+                hop.Stop();
+        };
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        private static readonly WaitForSeconds StepWait = new(0.1f);
+        public int Moves;
+
+        public IEnumerator Step()
+        {
+            Moves++;
+            yield return StepWait;
+            Moves--;
+        }
+
+        public IEnumerator Hop()
+        {
+            for (var i = 0; i < 3; i++)
+                yield return null;
+        }
+    }
+
     private sealed class Holder : Behaviour
     {
         public List<GameObject> Coins = new();
@@ -190,6 +232,11 @@ public sealed class SteadyFrameAllocationTests : IDisposable
             GetComponent<Animation>()?.Play("spin");
             GameObject.Destroy(GameObject, 0.1f);
         }
+    }
+
+    private sealed class Spin : Behaviour
+    {
+        protected override void Start() => GetComponent<Animation>()!.Play("spin");
     }
 
     private sealed class Counter : Behaviour

@@ -27,6 +27,24 @@ public sealed class RoutineTests : IDisposable
             Steps.Add("named:second");
         }
 
+        // Counts from its own start: a used-again iterator that kept its last count would show it.
+        public IEnumerator Counted()
+        {
+            var count = 0;
+            Steps.Add($"counted:{count++}");
+            yield return WaitTwoFrames;
+            Steps.Add($"counted:{count++}");
+        }
+
+        // Not an iterator method: each start must call it, so its own work happens every time.
+        public IEnumerator Wrapped()
+        {
+            Steps.Add("wrapped:called");
+            return Wait("wrapped", 0.01f);
+        }
+
+        private static readonly WaitForSeconds WaitTwoFrames = new(0.03f);
+
         public void Later() => Delayed++;
     }
 
@@ -129,6 +147,109 @@ public sealed class RoutineTests : IDisposable
             _runtime.Tick(0.02f);
         Assert.Equal(new[] { "a:first" }, host.Steps);
         Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_started_by_name_again_and_again_begins_afresh_each_time()
+    {
+        var host = MakeHost();
+        for (var press = 0; press < 3; press++)
+        {
+            host.StartCoroutine(nameof(Host.Counted));
+            host.StartCoroutine(nameof(Host.Wrapped));
+            for (var i = 0; i < 4; i++)
+                _runtime.Tick(0.02f);
+        }
+        var once = new[] { "counted:0", "wrapped:called", "wrapped:first", "wrapped:second", "counted:1" };
+        Assert.Equal(once.Concat(once).Concat(once), host.Steps);
+    }
+
+    [Fact]
+    public void Routines_of_one_name_started_while_others_run_each_run_their_own_course()
+    {
+        var host = MakeHost();
+        host.StartCoroutine(nameof(Host.Counted));
+        _runtime.Tick(0.02f);
+        host.StartCoroutine(nameof(Host.Counted));
+        _runtime.Tick(0.02f);
+        // The first has ended; the third takes its iterator while the second is still waiting.
+        host.StartCoroutine(nameof(Host.Counted));
+        for (var i = 0; i < 4; i++)
+            _runtime.Tick(0.02f);
+        Assert.Equal(new[] { "counted:0", "counted:0", "counted:1", "counted:0", "counted:1", "counted:1" }, host.Steps);
+    }
+
+    [Theory]
+    [InlineData("finished")]
+    [InlineData("stopped")]
+    [InlineData("object deactivated")]
+    public void A_handle_whose_routine_ended_never_stops_the_routine_started_after_it(string how)
+    {
+        var host = MakeHost();
+        var old = host.StartCoroutine(nameof(Host.Named))!.Value;
+        switch (how)
+        {
+            case "finished":
+                _runtime.Tick(0.02f);
+                break;
+            case "stopped":
+                old.Stop();
+                break;
+            default:
+                host.GameObject.SetActive(false);
+                host.GameObject.SetActive(true);
+                break;
+        }
+        _runtime.Tick(0.02f);
+        host.Steps.Clear();
+
+        var current = host.StartCoroutine(nameof(Host.Named))!.Value;
+        old.Stop();
+        host.StopCoroutine(old);
+        Assert.False(old.IsRunning);
+        Assert.True(current.IsRunning);
+        Assert.NotEqual(old, current);
+        _runtime.Tick(0.02f);
+        Assert.Equal(new[] { "named:first", "named:second" }, host.Steps);
+    }
+
+    [Fact]
+    public void A_routine_waiting_for_another_goes_on_when_that_one_ends_even_if_its_place_is_taken()
+    {
+        var host = MakeHost();
+        var first = host.StartCoroutine(host.Wait("a", 0.05f));
+        host.StartCoroutine(WaitFor(host, first, "after a"));
+        for (var i = 0; i < 3; i++)
+            _runtime.Tick(0.02f);
+        Assert.Contains("a:second", host.Steps);
+        // The ended routine's place goes to a new, long one: the waiting routine must not wait for it.
+        host.StartCoroutine(host.Wait("b", 10f));
+        _runtime.Tick(0.02f);
+        Assert.Contains("after a", host.Steps);
+    }
+
+    [Fact]
+    public void A_copy_runs_its_own_routines_started_by_name_not_the_original_s()
+    {
+        var host = MakeHost();
+        host.StartCoroutine(nameof(Host.Counted));
+        for (var i = 0; i < 4; i++)
+            _runtime.Tick(0.02f);
+        var copy = GameObject.Instantiate(host.GameObject).GetComponent<Host>()!;
+        copy.Steps.Clear();
+        host.Steps.Clear();
+
+        copy.StartCoroutine(nameof(Host.Counted));
+        for (var i = 0; i < 4; i++)
+            _runtime.Tick(0.02f);
+        Assert.Empty(host.Steps);
+        Assert.Equal(new[] { "counted:0", "counted:1" }, copy.Steps);
+    }
+
+    private static IEnumerator WaitFor(Host host, Routine other, string label)
+    {
+        yield return other;
+        host.Steps.Add(label);
     }
 
     [Fact]

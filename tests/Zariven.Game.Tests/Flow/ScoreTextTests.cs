@@ -38,4 +38,47 @@ public sealed class ScoreTextTests
         Assert.Equal("000000580", flow.distance.Content);
         Assert.Equal("12", flow.coine.Content);
     }
+
+    [Fact]
+    public void Score_and_coin_texts_that_change_every_frame_allocate_nothing_once_warm()
+    {
+        using var game = new FlowGame();
+        var flow = game.Flow;
+        // Paused, so only the texts change: the distance and coins are set by hand each frame.
+        GameControll.pause = true;
+        var frame = 0;
+        void Step()
+        {
+            frame++;
+            Controller.Distance = 0.7f * frame;
+            GameControll.coin = frame * 3;
+            game.Step();
+        }
+        // Past the run's opening effect and the banner's first change.
+        for (var i = 0; i < 200; i++)
+            Step();
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+            Step();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(allocated == 0, $"{allocated} bytes in 120 frames");
+        Assert.Equal(FlowTexts.Score(0.7f * frame), flow.distance!.Content);
+        Assert.Equal(FlowTexts.Plain(frame * 3), flow.coine!.Content);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(1000)]
+    [InlineData(-14751)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void The_hud_s_numbers_written_into_a_buffer_read_as_their_strings(int value)
+    {
+        Span<char> buffer = stackalloc char[FlowTexts.NumberLength];
+        Assert.Equal(FlowTexts.Plain(value), FlowTexts.Plain(value, buffer).ToString());
+        Assert.Equal(FlowTexts.Score(value), FlowTexts.Score(value, buffer).ToString());
+    }
 }

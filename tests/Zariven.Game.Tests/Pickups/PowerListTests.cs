@@ -31,6 +31,30 @@ public sealed class PowerListTests : IDisposable
         Assert.Equal(0f, itemAbsorb.cointimer);
     }
 
+    [Fact]
+    public void List_entries_coming_and_going_with_power_ups_allocate_nothing_once_warm()
+    {
+        // What taking a carpet does to the list, without its sound (the test's audio records every start).
+        void TakeAndRunOut()
+        {
+            Controller.iFly = true;
+            _rig.Absorb.kv();
+            _rig.Step();
+            Controller.iFly = false;
+            _rig.Step(2);
+        }
+        for (var i = 0; i < 10; i++)
+            TakeAndRunOut();
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+            TakeAndRunOut();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(allocated == 0, $"{allocated} bytes for 30 entries");
+        Assert.Null(_rig.Absorb.CarpetEntry);
+    }
+
     [Theory]
     // 1 − elapsed ÷ (duration − 0.3) for the magnet and boots; the flight's bar runs over flyTime + 2.7.
     [InlineData(Tags.Magnet, 15f, 7.35f, 0.5f)]

@@ -262,4 +262,24 @@ public sealed class SettingsTests
     [InlineData(int.MaxValue, "2 147 483 647")]
     public void Counts_are_grouped_by_threes_with_a_space(long value, string shown) =>
         Assert.Equal(shown, Languages.Group(value));
+
+    [Fact]
+    public void The_frame_rate_shows_in_the_chosen_language_and_follows_the_frames()
+    {
+        using var game = new GameHost();
+        var counter = GameObject.Find(SettingsScreen.CanvasName)!.GetComponent<FrameRateCounter>()!;
+        PlayerSettings.Current.ShowFrameRate = true;
+        PlayerSettings.Current.Language = Language.English;
+        game.Host.FrameTime = 1f / 60f;
+        game.StepSeconds(1.2f);
+        Assert.Equal("60 FPS", counter.label!.Content);
+
+        game.Host.FrameTime = 1f / 30f;
+        game.StepSeconds(1.2f);
+        Assert.Equal("30 FPS", counter.label.Content);
+
+        PlayerSettings.Current.Language = Language.Chinese;
+        game.StepSeconds(0.6f);
+        Assert.Equal("帧率 30", counter.label.Content);
+    }
 }

@@ -25,6 +25,8 @@ public static class PowerListEntry
     private static GameObject Build()
     {
         var entry = GameObject.CreateTemplate("PowerUpEntry");
+        // An entry comes and goes with every power-up: the next one is made over from a gone one.
+        entry.RecycleCopies = true;
         entry.AddComponent<RectTransform>().SetAnchored(UiAnchor.TopLeft, Vector2.Zero, Size);
         entry.AddComponent<Image>(i => i.Sprite = Plate.Value);
 
