@@ -7,6 +7,7 @@ namespace Zariven.Engine.Tests.Core;
 /// Frames that repeat what a run does every frame allocate nothing once warm: the collector never
 /// has to run for them. Bytes are counted on this thread, so the figure is exact, not a time.
 /// </summary>
+[Collection(AllocationCountCollection.Name)]
 public sealed class SteadyFrameAllocationTests : IDisposable
 {
     private const float Frame = 1f / 60f;

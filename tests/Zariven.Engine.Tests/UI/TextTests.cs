@@ -1,5 +1,6 @@
 namespace Zariven.Engine.Tests.UI;
 
+[Collection(Zariven.Engine.Tests.Core.AllocationCountCollection.Name)]
 public sealed class TextTests : IDisposable
 {
     private readonly Runtime _runtime = new();
