@@ -225,8 +225,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Rlgl.EnableBackfaceCulling();
         DrawCalls++;
         Triangles += item.Mesh.TriangleCount * batch.Count;
-        Vertices += item.Mesh.VertexCount * batch.Count;
-        RasterHandOff.Submitted(item.Mesh.VertexCount * batch.Count);
+        var vertices = item.Mesh.VertexCount * batch.Count;
+        Vertices += vertices;
+        RasterHandOff.Submitted(vertices);
     }
 
     // Leaves GL as raylib's own batch expects it.
