@@ -1,5 +1,4 @@
 using System.Runtime;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Zariven.Desktop;
@@ -22,38 +21,7 @@ internal static partial class SettledMemory
     /// </summary>
     public const int TrimEveryFrames = 3600;
 
-    /// <summary>
-    /// Blocks of at least this many bytes get pages of their own from the system, given back the
-    /// moment they are freed (glibc's default, before it raises the bar after each such free).
-    /// </summary>
-    public const int OwnPagesFrom = 128 * 1024;
-
-    // glibc's option number for that bar, and the variable a player can set it with instead.
-    private const int MmapThresholdOption = -3;
-    private const string MmapThresholdVariable = "MALLOC_MMAP_THRESHOLD_";
-
     private static bool _noTrim = !OperatingSystem.IsLinux();
-
-    /// <summary>
-    /// Keeps glibc's bar for own-page blocks where it starts, before anything is allocated: the
-    /// driver's large blocks (textures, buffers, the font atlas as it is built) then never land in
-    /// the heap, where freeing them left holes that small blocks kept resident (RSS -1.3 MB on a
-    /// run; the main thread's time a frame measured the same).
-    /// </summary>
-    [ModuleInitializer]
-    internal static void FixMmapThreshold()
-    {
-        if (_noTrim || Environment.GetEnvironmentVariable(MmapThresholdVariable) is not null)
-            return;
-        try
-        {
-            mallopt(MmapThresholdOption, OwnPagesFrom);
-        }
-        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Another C library (musl), which has no such bar.
-        }
-    }
 
     public static void Settle()
     {
@@ -87,7 +55,4 @@ internal static partial class SettledMemory
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
-
-    [LibraryImport("libc", EntryPoint = "mallopt")]
-    private static partial int mallopt(int option, int value);
 }
