@@ -41,6 +41,28 @@ public abstract partial class Behaviour
         return BeginRoutine(runtime, iterators.Take(), iterators);
     }
 
+    /// <summary>
+    /// Makes ready what <paramref name="atOnce"/> runs at the same time of the routine method of that
+    /// name need (iterators and the runtime's bookkeeping), for a routine started by name over and
+    /// over while earlier runs go on (a pull started at every physics step): the first time that many
+    /// run together then allocates nothing. Every such method has one run made ready anyway. Call it
+    /// where the behaviour sets up (<c>Awake</c>); a name that matches no iterator method is a logged error.
+    /// </summary>
+    protected void PrepareCoroutine(string methodName, int atOnce)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(atOnce);
+        var method = MethodLookup.Routine(GetType(), methodName);
+        if (method is not { MakesIterator: true })
+        {
+            Log.Error($"{GetType().Name}.PrepareCoroutine: no iterator method named '{methodName}'.");
+            return;
+        }
+        IteratorsOf(method).Prepare(atOnce);
+        _routines ??= new List<RoutineRun>();
+        _routines.EnsureCapacity(_routines.Count + atOnce);
+        RuntimeForRoutines().Routines.Reserve(atOnce);
+    }
+
     /// <summary>Stops every routine this behaviour started.</summary>
     public void StopAllCoroutines()
     {
@@ -80,4 +102,23 @@ public abstract partial class Behaviour
     }
 
     internal void ForgetRoutine(RoutineRun routine) => _routines?.Remove(routine);
+
+    /// <summary>
+    /// Makes one run of each routine the type can start by name ready (see <see cref="MethodLookup.Iterators"/>):
+    /// the method found, its iterators' copier, a kept iterator. Done when the behaviour joins a
+    /// runtime or is copied (a template's copies made ahead of need too), so a move's first press
+    /// in a run allocates nothing.
+    /// </summary>
+    private void PrepareNamedRoutines()
+    {
+        if (_namedRoutines is not null)
+            return;
+        var methods = MethodLookup.Iterators(GetType());
+        if (methods.Length == 0)
+            return;
+        _namedRoutines = new List<RoutineIterators>(methods.Length);
+        _routines ??= new List<RoutineRun>(methods.Length);
+        for (var i = 0; i < methods.Length; i++)
+            IteratorsOf(methods[i]).Prepare(1);
+    }
 }

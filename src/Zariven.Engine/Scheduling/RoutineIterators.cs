@@ -29,22 +29,34 @@ internal sealed class RoutineIterators
     /// <summary>An iterator at its beginning: a kept one made new, else a fresh one from the method.</summary>
     public IEnumerator Take()
     {
+        var untouched = Untouched();
         if (_idle.Count == 0)
-        {
-            if (_untouched is null)
-            {
-                _untouched = _method.Make(Owner);
-                // The copier is made with the first iterator, not at the first reuse, which may
-                // come long after in a run.
-                FieldCopier.PrepareCopyAll(_untouched.GetType());
-            }
             return _method.Make(Owner);
-        }
         var iterator = _idle.Pop();
-        FieldCopier.CopyAll(_untouched!, iterator);
+        FieldCopier.CopyAll(untouched, iterator);
         return iterator;
+    }
+
+    /// <summary>Makes iterators ahead of need, so that many runs at once take kept ones and allocate nothing.</summary>
+    public void Prepare(int idle)
+    {
+        Untouched();
+        _idle.EnsureCapacity(idle);
+        while (_idle.Count < idle)
+            _idle.Push(_method.Make(Owner));
     }
 
     /// <summary>Keeps an iterator whose routine has ended and that nothing steps any more.</summary>
     public void Return(IEnumerator iterator) => _idle.Push(iterator);
+
+    // The copier is made with the first iterator, not at the first reuse, which may come long after in a run.
+    private IEnumerator Untouched()
+    {
+        if (_untouched is null)
+        {
+            _untouched = _method.Make(Owner);
+            FieldCopier.PrepareCopyAll(_untouched.GetType());
+        }
+        return _untouched;
+    }
 }

@@ -16,16 +16,35 @@ internal sealed class RoutineRunner
     private readonly Stack<RoutineRun> _ended = new();
     private bool _inPass;
 
+    /// <summary>
+    /// Runs made ready with the runner, and room in its lists for as many at once: a scene's usual
+    /// routines then never grow them in play. More at once grows them once, to the most seen.
+    /// </summary>
+    public const int ReadyRuns = 32;
+
     public RoutineRunner(FrameClock clock, FaultLog faults)
     {
         _clock = clock;
         _faults = faults;
+        Reserve(ReadyRuns);
     }
 
     public int Count => _running.Count + _startedDuringPass.Count;
 
     /// <summary>Bookkeeping for a new start: an ended run's when there is one.</summary>
     public RoutineRun Rent() => _ended.Count > 0 ? _ended.Pop() : new RoutineRun();
+
+    /// <summary>Makes <paramref name="count"/> more runs ready than the runner holds now, and room in its lists for them all.</summary>
+    public void Reserve(int count)
+    {
+        var total = _running.Count + _startedDuringPass.Count + _ended.Count + count;
+        _ended.EnsureCapacity(total);
+        while (_ended.Count < total - _running.Count - _startedDuringPass.Count)
+            _ended.Push(new RoutineRun());
+        _running.EnsureCapacity(total);
+        _next.EnsureCapacity(total);
+        _startedDuringPass.EnsureCapacity(total);
+    }
 
     public void Start(RoutineRun routine)
     {
