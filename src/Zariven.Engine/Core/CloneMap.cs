@@ -148,6 +148,13 @@ public sealed class CloneMap
         }
     }
 
+    /// <summary>Finds what making a component of the type over needs (its fields, its copier) now, so the first time allocates nothing.</summary>
+    internal static void PrepareRecycling(Type type)
+    {
+        FieldsOf(type);
+        FieldCopier.Prepare(type);
+    }
+
     private static bool IsGenericList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>

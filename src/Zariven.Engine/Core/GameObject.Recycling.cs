@@ -56,6 +56,12 @@ public sealed partial class GameObject
         runtime.Recycler.ReserveFor(template);
         while (runtime.Recycler.Waiting(template) < count)
             runtime.Recycler.KeepSpare(template.CopySpare(runtime.CloneScratch));
+        // What making a copy over reads per component type is found now, not at the first copy in play.
+        template.ForEachInHierarchy(static (o, _) =>
+        {
+            foreach (var component in o._components)
+                CloneMap.PrepareRecycling(component.GetType());
+        }, 0);
     }
 
     // A copy outside any runtime, standing as a kept one stands: destroyed, removed, its parts linked.
