@@ -4,8 +4,8 @@ using Zariven.Game.Tests.Flow;
 namespace Zariven.Game.Tests.Pickups;
 
 /// <summary>
-/// In the run's own scene, the first time each power-up is taken in a run its list entry and
-/// pictures are ready: made when the scene loads, so the first pickup allocates nothing.
+/// In the run's own scene, what the first pickups of a run show is ready: each power-up's list entry
+/// and pictures, and room in the lamp count's text, made when the scene loads.
 /// </summary>
 public sealed class FirstPowerUpAllocationTests : IDisposable
 {
@@ -36,5 +36,19 @@ public sealed class FirstPowerUpAllocationTests : IDisposable
         Assert.NotNull(absorb.CarpetEntry);
         Assert.NotNull(absorb.BootsEntry);
         Assert.NotNull(absorb.StarEntry);
+    }
+
+    [Fact]
+    public void The_lamp_count_first_changed_by_a_lamp_pickup_allocates_nothing()
+    {
+        _game.Step(2);
+        ProtectedPrefs.SetInt(PrefKeys.Lamps, 12);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        _game.Flow.GetLamp();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(allocated == 0, $"{allocated} bytes");
+        Assert.Equal("12", _game.Flow.lamlCount!.Characters.ToString());
     }
 }
