@@ -26,6 +26,9 @@ public sealed class CloneMap
         _recycled.Clear();
     }
 
+    /// <summary>Room for making over a copy of that many components, which a spare's own copying does not give.</summary>
+    internal void ReserveRecycled(int components) => _recycled.EnsureCapacity(components);
+
     /// <summary>A component made afresh by a field-by-field copy, whose references <see cref="RemapAll"/> redirects.</summary>
     internal void AddFresh(Component copy) => _fresh.Add(copy);
 
