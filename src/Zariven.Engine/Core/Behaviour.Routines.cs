@@ -57,10 +57,13 @@ public abstract partial class Behaviour
             Log.Error($"{GetType().Name}.PrepareCoroutine: no iterator method named '{methodName}'.");
             return;
         }
-        IteratorsOf(method).Prepare(atOnce);
-        _routines ??= new List<RoutineRun>();
-        _routines.EnsureCapacity(_routines.Count + atOnce);
-        RuntimeForRoutines().Routines.Reserve(atOnce);
+        var made = IteratorsOf(method).Prepare(atOnce);
+        // Room for every run made ready at once, of all the routines: asking again changes nothing.
+        var room = 0;
+        for (var i = 0; i < _namedRoutines!.Count; i++)
+            room += _namedRoutines[i].Prepared;
+        (_routines ??= new List<RoutineRun>()).EnsureCapacity(room);
+        RuntimeForRoutines().Routines.Reserve(made);
     }
 
     /// <summary>Stops every routine this behaviour started.</summary>

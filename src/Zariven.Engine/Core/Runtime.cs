@@ -227,6 +227,7 @@ public sealed class Runtime : IDisposable
         // The next scene reserves room for the spares it makes; what the lists have already stays.
         _spareObjects = 0;
         Behaviours.ForgetReserved();
+        Routines.ForgetReserved();
         for (var i = 0; i < _objects.Count; i++)
         {
             var obj = _objects[i];

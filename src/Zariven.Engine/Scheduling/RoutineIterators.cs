@@ -37,13 +37,24 @@ internal sealed class RoutineIterators
         return iterator;
     }
 
-    /// <summary>Makes iterators ahead of need, so that many runs at once take kept ones and allocate nothing.</summary>
-    public void Prepare(int idle)
+    /// <summary>The most runs at once made ready so far.</summary>
+    public int Prepared { get; private set; }
+
+    /// <summary>
+    /// Makes iterators ahead of need, so that many runs at once take kept ones and allocate nothing;
+    /// returns how many it made (none when as many were made ready before).
+    /// </summary>
+    public int Prepare(int atOnce)
     {
         Untouched();
-        _idle.EnsureCapacity(idle);
-        while (_idle.Count < idle)
+        if (atOnce <= Prepared)
+            return 0;
+        var made = atOnce - Prepared;
+        _idle.EnsureCapacity(atOnce);
+        for (var i = 0; i < made; i++)
             _idle.Push(_method.Make(Owner));
+        Prepared = atOnce;
+        return made;
     }
 
     /// <summary>Keeps an iterator whose routine has ended and that nothing steps any more.</summary>

@@ -113,6 +113,19 @@ public sealed partial class Controller : Behaviour
 
     public float Gravity => gravity;
 
+    /// <summary>
+    /// Lane changes of each side made ready to run at once: each lasts a second, and quick presses
+    /// start three or four before the first has ended. A bump against a block at every physics step
+    /// can start more; those grow the engine's pool once.
+    /// </summary>
+    public const int LaneChangesMadeReady = 4;
+
+    protected override void Awake()
+    {
+        PrepareCoroutine(nameof(Left), LaneChangesMadeReady);
+        PrepareCoroutine(nameof(Right), LaneChangesMadeReady);
+    }
+
     protected override void Start()
     {
         dieEffect?.SetActive(false);

@@ -75,6 +75,27 @@ public sealed class FirstStartAllocationTests : IDisposable
     }
 
     [Fact]
+    public void Preparing_again_makes_nothing_more_and_a_scene_loaded_again_asks_for_no_more_runs()
+    {
+        var pulls = new GameObject("pulls").AddComponent<Pulls>();
+        pulls.Prepare(6);
+        var held = _runtime.Routines.Held;
+
+        // A copy made over wakes again and asks again.
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        pulls.Prepare(6);
+        pulls.Prepare(3);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(allocated == 0, $"{allocated} bytes");
+        Assert.Equal(held, _runtime.Routines.Held);
+        // What a scene load does, then the next scene's own behaviour asking for as many.
+        _runtime.Routines.ForgetReserved();
+        new GameObject("pulls of the next scene").AddComponent<Pulls>().Prepare(6);
+        Assert.Equal(held, _runtime.Routines.Held);
+    }
+
+    [Fact]
     public void Preparing_a_name_that_is_no_iterator_method_is_a_logged_error()
     {
         var pulls = new GameObject("pulls").AddComponent<Pulls>();
