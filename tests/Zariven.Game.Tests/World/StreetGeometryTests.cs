@@ -92,4 +92,42 @@ public sealed class StreetGeometryTests
         var nearBounds = near.Select(p => p.Mesh.Bounds).Aggregate((a, b) => new MeshBounds(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)));
         Assert.True(Vector3.Distance(nearBounds.Min, far.Mesh.Bounds.Min) < 0.5f && Vector3.Distance(nearBounds.Max, far.Mesh.Bounds.Max) < 1.5f, $"{piece.Name}: near {nearBounds}, far {far.Mesh.Bounds}");
     }
+
+    [Theory]
+    [InlineData(16f / 9f)]
+    [InlineData(2.4f)]
+    [InlineData(1f)]
+    public void The_run_camera_sees_only_what_lies_ahead_of_it_so_faces_turned_ahead_never_show(float aspect)
+    {
+        // The corners of the run camera's view, tilted down as it rides: each runs ahead along z by
+        // at least 0.7 of its depth, while a face turned ahead within the cone leans at most 0.14 across.
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, RunTuning.CameraTilt * MathF.PI / 180f);
+        var up = MathF.Tan(60f * MathF.PI / 360f);
+        foreach (var (x, y) in new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
+        {
+            var corner = Vector3.Transform(new Vector3(x * up * aspect, y * up, 1f), tilt);
+            var across = MathF.Sqrt(corner.X * corner.X + corner.Y * corner.Y);
+            var lean = MathF.Sqrt(1f - RunView.AheadCosine * RunView.AheadCosine);
+            // A point of the face seen from in front: n·(camera − point) > 0, i.e. lean · across > cos · ahead.
+            Assert.True(RunView.AheadCosine * corner.Z > lean * across + 0.2f, $"corner ({x}, {y}) at {aspect}: {corner}");
+        }
+    }
+
+    [Fact]
+    public void No_street_mesh_keeps_a_face_turned_ahead()
+    {
+        var meshes = BuildingPieces.All.SelectMany(p => p.GetComponent<StaticGeometry>()!.Parts).Select(p => p.Mesh).ToList();
+        foreach (var kind in Enum.GetValues<BlockKind>())
+            foreach (var lane in kind == BlockKind.Awning ? new[] { -1, 1 } : new[] { -1, 0, 1 })
+                meshes.AddRange([BlockModels.For(kind, lane), BlockModels.PlainFor(kind, lane)]);
+
+        foreach (var mesh in meshes)
+        {
+            var (n, i) = (mesh.Normals, mesh.Indices);
+            Assert.True(mesh.TriangleCount > 0, mesh.Name);
+            for (var t = 0; t < i.Length; t += 3)
+                Assert.False(Vector3.Dot(n[i[t]], Vector3.UnitZ) >= RunView.AheadCosine && Vector3.Dot(n[i[t + 1]], Vector3.UnitZ) >= RunView.AheadCosine
+                    && Vector3.Dot(n[i[t + 2]], Vector3.UnitZ) >= RunView.AheadCosine, $"{mesh.Name}: triangle {t / 3} faces ahead");
+        }
+    }
 }

@@ -69,9 +69,9 @@ public static class BuildingPieces
             Street(kit, side, theme, stretches);
             Skyline(kit, side, theme, stretches);
             for (var i = 0; i < Stretches; i++)
-                parts.Add(new MeshPart(stretches[i].ToMesh($"{root.Name}/{(side < 0 ? "left" : "right")}{i}"), WorldMaterials.Stone, Band: near));
+                parts.Add(new MeshPart(stretches[i].WithoutFacesAhead().ToMesh($"{root.Name}/{(side < 0 ? "left" : "right")}{i}"), WorldMaterials.Stone, Band: near));
         }
-        parts.Add(new MeshPart(far.ToMesh($"{root.Name}/far"), WorldMaterials.Stone, Band: DistanceBand.FartherThan(DetailDistance)));
+        parts.Add(new MeshPart(far.WithoutFacesAhead().ToMesh($"{root.Name}/far"), WorldMaterials.Stone, Band: DistanceBand.FartherThan(DetailDistance)));
         // One carrier: each part is baked into the cell of its own middle, and cells as long as a stretch keep them apart.
         var houses = new GameObject("Houses", root.Transform);
         houses.AddComponent<MeshRenderer>(r => r.SetSubMeshes(parts.ToArray()));
