@@ -120,10 +120,14 @@ public sealed partial class Controller : Behaviour
     /// </summary>
     public const int LaneChangesMadeReady = 4;
 
+    /// <summary>Jumps made ready to run at once: a jump's routine lasts 0.1 s, and the double jump's press can come within it.</summary>
+    public const int JumpsMadeReady = 2;
+
     protected override void Awake()
     {
         PrepareCoroutine(nameof(Left), LaneChangesMadeReady);
         PrepareCoroutine(nameof(Right), LaneChangesMadeReady);
+        PrepareCoroutine(nameof(Jump), JumpsMadeReady);
     }
 
     protected override void Start()
