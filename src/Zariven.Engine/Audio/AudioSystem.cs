@@ -14,9 +14,13 @@ public sealed class AudioSystem : IDisposable
     // Handle for a voice that an unavailable backend was never asked to start.
     private const int SilentVoice = -1;
 
+    private const int ReadyPointVoices = 32;
+
     private readonly IAudioBackend _backend;
     private readonly HashSet<AudioClip> _loaded = new();
-    private readonly List<OneShotVoice> _pointVoices = new();
+    // Room for the clips a run plays over one another from the start (a coin line taken at top speed
+    // has about ten at once), so the list does not grow in play; more grow it once.
+    private readonly List<OneShotVoice> _pointVoices = new(ReadyPointVoices);
     private float _sentMaster = float.NaN;
     private float _masterVolume = 1f;
     private float _musicVolume = 1f;

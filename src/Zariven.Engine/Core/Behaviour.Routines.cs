@@ -41,6 +41,31 @@ public abstract partial class Behaviour
         return BeginRoutine(runtime, iterators.Take(), iterators);
     }
 
+    /// <summary>
+    /// Makes ready what <paramref name="atOnce"/> runs at the same time of the routine method of that
+    /// name need (iterators and the runtime's bookkeeping), for a routine started by name over and
+    /// over while earlier runs go on (a pull started at every physics step): the first time that many
+    /// run together then allocates nothing. Every such method has one run made ready anyway. Call it
+    /// where the behaviour sets up (<c>Awake</c>); a name that matches no iterator method is a logged error.
+    /// </summary>
+    protected void PrepareCoroutine(string methodName, int atOnce)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(atOnce);
+        var method = MethodLookup.Routine(GetType(), methodName);
+        if (method is not { MakesIterator: true })
+        {
+            Log.Error($"{GetType().Name}.PrepareCoroutine: no iterator method named '{methodName}'.");
+            return;
+        }
+        var made = IteratorsOf(method).Prepare(atOnce);
+        // Room for every run made ready at once, of all the routines: asking again changes nothing.
+        var room = 0;
+        for (var i = 0; i < _namedRoutines!.Count; i++)
+            room += _namedRoutines[i].Prepared;
+        (_routines ??= new List<RoutineRun>()).EnsureCapacity(room);
+        RuntimeForRoutines().Routines.Reserve(made);
+    }
+
     /// <summary>Stops every routine this behaviour started.</summary>
     public void StopAllCoroutines()
     {
@@ -80,4 +105,23 @@ public abstract partial class Behaviour
     }
 
     internal void ForgetRoutine(RoutineRun routine) => _routines?.Remove(routine);
+
+    /// <summary>
+    /// Makes one run of each routine the type can start by name ready (see <see cref="MethodLookup.Iterators"/>):
+    /// the method found, its iterators' copier, a kept iterator. Done when the behaviour joins a
+    /// runtime or is copied (a template's copies made ahead of need too), so a move's first press
+    /// in a run allocates nothing.
+    /// </summary>
+    private void PrepareNamedRoutines()
+    {
+        if (_namedRoutines is not null)
+            return;
+        var methods = MethodLookup.Iterators(GetType());
+        if (methods.Length == 0)
+            return;
+        _namedRoutines = new List<RoutineIterators>(methods.Length);
+        _routines ??= new List<RoutineRun>(methods.Length);
+        for (var i = 0; i < methods.Length; i++)
+            IteratorsOf(methods[i]).Prepare(1);
+    }
 }

@@ -152,19 +152,33 @@ public abstract partial class Behaviour : Component
 
     internal override void ResetAfterClone()
     {
+        // A field-by-field copy holds the original's lists; it makes its own.
         _routines = null;
-        // A recycled behaviour keeps its own kept iterators; a new copy must not use the original's.
-        if (_namedRoutines is not null && (_namedRoutines.Count == 0 || _namedRoutines[0].Owner != this))
-            _namedRoutines = null;
+        _namedRoutines = null;
         _delayedCalls = null;
+        ResetLife();
+    }
+
+    // A made-over behaviour keeps its own lists, emptied when it was destroyed, and its kept iterators.
+    internal override void ResetAfterRecycle(Component source)
+    {
+        _routines?.Clear();
+        _delayedCalls?.Clear();
+        ResetLife();
+    }
+
+    private void ResetLife()
+    {
         HasStarted = false;
         HasAwoken = false;
         Hooks = BehaviourHooks.None;
+        PrepareNamedRoutines();
     }
 
     internal override void OnAddedToRuntime(Runtime runtime)
     {
         Hooks = BehaviourHookTable.For(GetType());
+        PrepareNamedRoutines();
         runtime.Behaviours.Add(this);
     }
 

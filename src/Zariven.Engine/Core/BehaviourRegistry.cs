@@ -12,8 +12,25 @@ internal sealed class BehaviourRegistry
     private readonly List<Behaviour> _lateUpdate = new();
     private long _nextOrder;
     private bool _hasDead;
+    private int _waiting;
 
     public int UpdateCount => _update.Count;
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more behaviours than have been reserved for so far
+    /// (those of copies made ahead of need), so their joining in play grows no list.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        _waiting += count;
+        var room = _update.Count + _waiting;
+        _unstarted.EnsureCapacity(room);
+        _update.EnsureCapacity(room);
+        _fixedUpdate.EnsureCapacity(room);
+        _lateUpdate.EnsureCapacity(room);
+    }
+
+    public void ForgetReserved() => _waiting = 0;
 
     public void Add(Behaviour behaviour)
     {
@@ -129,6 +146,7 @@ internal sealed class BehaviourRegistry
 
     public void Clear()
     {
+        _waiting = 0;
         _unstarted.Clear();
         _update.Clear();
         _fixedUpdate.Clear();

@@ -26,6 +26,9 @@ public sealed class CloneMap
         _recycled.Clear();
     }
 
+    /// <summary>Room for making over a copy of that many components, which a spare's own copying does not give.</summary>
+    internal void ReserveRecycled(int components) => _recycled.EnsureCapacity(components);
+
     /// <summary>A component made afresh by a field-by-field copy, whose references <see cref="RemapAll"/> redirects.</summary>
     internal void AddFresh(Component copy) => _fresh.Add(copy);
 
@@ -146,6 +149,13 @@ public sealed class CloneMap
             default:
                 return value;
         }
+    }
+
+    /// <summary>Finds what making a component of the type over needs (its fields, its copier) now, so the first time allocates nothing.</summary>
+    internal static void PrepareRecycling(Type type)
+    {
+        FieldsOf(type);
+        FieldCopier.Prepare(type);
     }
 
     private static bool IsGenericList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);

@@ -16,6 +16,9 @@ internal sealed class CopyRecycler
 
     public CopyRecycler(FrameClock clock) => _clock = clock;
 
+    /// <summary>Room for that many copies destroyed in one frame.</summary>
+    public void ReserveNominations(int count) => _nominated.EnsureCapacity(count);
+
     /// <summary>Before the frame's removals: marks a destroyed copy or part that can be kept, so its own parts stay linked.</summary>
     public void Nominate(GameObject destroyed)
     {

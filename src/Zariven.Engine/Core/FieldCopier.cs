@@ -17,8 +17,10 @@ internal static class FieldCopier
     private static readonly ConcurrentDictionary<Type, Action<object, object>> AllByType = new();
 
     /// <summary>Copies from <paramref name="source"/> into <paramref name="target"/>, both of exactly the same type.</summary>
-    public static void Copy(object source, object target) =>
-        ByType.GetOrAdd(target.GetType(), static t => Build(t, everything: false))(source, target);
+    public static void Copy(object source, object target) => PlainCopierOf(target.GetType())(source, target);
+
+    /// <summary>Makes the copier <see cref="Copy"/> uses for the type now, so its first copy allocates nothing.</summary>
+    public static void Prepare(Type type) => PlainCopierOf(type);
 
     /// <summary>Copies every instance field, references included, from <paramref name="source"/> into <paramref name="target"/> of exactly the same type.</summary>
     public static void CopyAll(object source, object target)
@@ -30,6 +32,8 @@ internal static class FieldCopier
 
     /// <summary>Makes the copier <see cref="CopyAll"/> uses for the type now, so its first copy allocates nothing.</summary>
     public static void PrepareCopyAll(Type type) => CopierOf(type);
+
+    private static Action<object, object> PlainCopierOf(Type type) => ByType.GetOrAdd(type, static t => Build(t, everything: false));
 
     private static Action<object, object> CopierOf(Type type) => AllByType.GetOrAdd(type, static t => Build(t, everything: true));
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zariven.Engine;
 
 public sealed partial class GameObject
@@ -54,8 +56,31 @@ public sealed partial class GameObject
             throw new ArgumentOutOfRangeException(nameof(count), count, $"'{template.Name}' keeps from 0 to {template.KeptCopies} copies waiting.");
         var runtime = Runtime.Current;
         runtime.Recycler.ReserveFor(template);
+        var made = 0;
         while (runtime.Recycler.Waiting(template) < count)
+        {
             runtime.Recycler.KeepSpare(template.CopySpare(runtime.CloneScratch));
+            made++;
+        }
+        // What making a copy over reads per component type is found now, not at the first copy in
+        // play, and the spares have room waiting in the runtime's lists.
+        var counts = new StrongBox<(int Objects, int Components, int Behaviours)>();
+        template.ForEachInHierarchy(static (o, counted) =>
+        {
+            counted.Value.Objects++;
+            foreach (var component in o._components)
+            {
+                counted.Value.Components++;
+                CloneMap.PrepareRecycling(component.GetType());
+                if (component is Behaviour)
+                {
+                    BehaviourHookTable.For(component.GetType());
+                    counted.Value.Behaviours++;
+                }
+            }
+        }, counts);
+        runtime.ReserveForSpares(made * counts.Value.Objects, made * counts.Value.Behaviours);
+        runtime.CloneScratch.ReserveRecycled(counts.Value.Components);
     }
 
     // A copy outside any runtime, standing as a kept one stands: destroyed, removed, its parts linked.

@@ -13,6 +13,7 @@ public sealed class Runtime : IDisposable
     private readonly List<GameObject> _objects = new();
     private readonly List<(GameObject Target, float DueAt)> _pendingDestroys = new();
     private readonly List<GameObject> _destroyedThisFrame = new();
+    private int _spareObjects;
     private readonly Dictionary<Type, IComponentList> _registries = new();
     private bool _inFrame;
 
@@ -208,8 +209,25 @@ public sealed class Runtime : IDisposable
         _pendingDestroys.Add((target, Clock.Elapsed + delaySeconds));
 
     /// <summary>Destroys every object that does not survive scene loads (the first step of a load).</summary>
+    /// <summary>
+    /// Makes room in the object lists and the behaviour lists for copies made ahead of need (on top
+    /// of those reserved for since the scene began), so their joining play and leaving it grow nothing.
+    /// </summary>
+    internal void ReserveForSpares(int objects, int behaviours)
+    {
+        _spareObjects += objects;
+        _objects.EnsureCapacity(_objects.Count + _spareObjects);
+        _destroyedThisFrame.EnsureCapacity(_spareObjects);
+        Recycler.ReserveNominations(_spareObjects);
+        Behaviours.Reserve(behaviours);
+    }
+
     internal void DestroySceneObjects()
     {
+        // The next scene reserves room for the spares it makes; what the lists have already stays.
+        _spareObjects = 0;
+        Behaviours.ForgetReserved();
+        Routines.ForgetReserved();
         for (var i = 0; i < _objects.Count; i++)
         {
             var obj = _objects[i];

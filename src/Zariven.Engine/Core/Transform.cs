@@ -37,6 +37,9 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for that many children, so parts put under this one in play (list entries) grow nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>The topmost ancestor (this transform when it has no parent).</summary>
     public Transform Root
     {

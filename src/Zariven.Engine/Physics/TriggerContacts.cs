@@ -13,9 +13,15 @@ namespace Zariven.Engine;
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private List<Contact> _contacts = new();
-    private List<Contact> _found = new();
-    private readonly List<Contact> _ended = new();
+    /// <summary>
+    /// Overlaps the lists have room for from the start: a run's most at once (the magnet's volume
+    /// over the coins of a piece, ~70) fit, so no list grows in play. More grow them once.
+    /// </summary>
+    public const int ReadyContacts = 128;
+
+    private List<Contact> _contacts = new(ReadyContacts);
+    private List<Contact> _found = new(ReadyContacts);
+    private readonly List<Contact> _ended = new(ReadyContacts);
 
     public int Count => _contacts.Count;
 

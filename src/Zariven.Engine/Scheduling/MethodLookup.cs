@@ -13,6 +13,7 @@ internal static class MethodLookup
     private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Actions = new();
     private static readonly ConcurrentDictionary<(Type, string), RoutineMethod?> Routines = new();
     private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour, string>?> TextActions = new();
+    private static readonly ConcurrentDictionary<Type, RoutineMethod[]> IteratorRoutines = new();
 
     /// <summary>A parameterless method of that name, or null.</summary>
     public static Action<Behaviour>? Action(Type type, string name) => Actions.GetOrAdd((type, name), static key =>
@@ -30,6 +31,27 @@ internal static class MethodLookup
         var iterator = method.GetCustomAttribute<IteratorStateMachineAttribute>();
         var makesIterator = iterator is not null && !iterator.StateMachineType.ContainsGenericParameters;
         return new RoutineMethod(key.Item2, behaviour => (IEnumerator)method.Invoke(behaviour, BindingFlags.DoNotWrapExceptions, null, null, null)!, makesIterator);
+    });
+
+    /// <summary>
+    /// Every routine the type can start by name and whose iterators can be used again: its
+    /// parameterless iterator methods (the compiler's), each as <see cref="Routine"/> finds it.
+    /// </summary>
+    public static RoutineMethod[] Iterators(Type type) => IteratorRoutines.GetOrAdd(type, static t =>
+    {
+        var found = new List<RoutineMethod>();
+        for (var current = t; current is not null && current != typeof(Behaviour); current = current.BaseType)
+        {
+            foreach (var method in current.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (method.IsGenericMethodDefinition || method.GetParameters().Length != 0 || method.GetCustomAttribute<IteratorStateMachineAttribute>() is null)
+                    continue;
+                // By name, as a start by name finds it: a method hidden by a derived one is not the one started.
+                if (Routine(t, method.Name) is { MakesIterator: true } routine && !found.Contains(routine))
+                    found.Add(routine);
+            }
+        }
+        return found.ToArray();
     });
 
     /// <summary>A method of that name taking one text, or null.</summary>

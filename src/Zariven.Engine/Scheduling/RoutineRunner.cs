@@ -15,17 +15,48 @@ internal sealed class RoutineRunner
     private readonly List<RoutineRun> _startedDuringPass = new();
     private readonly Stack<RoutineRun> _ended = new();
     private bool _inPass;
+    private int _reserved;
+
+    /// <summary>
+    /// Runs made ready with the runner, and room in its lists for as many at once: a scene's usual
+    /// routines then never grow them in play. More at once grows them once, to the most seen.
+    /// </summary>
+    public const int ReadyRuns = 32;
 
     public RoutineRunner(FrameClock clock, FaultLog faults)
     {
         _clock = clock;
         _faults = faults;
+        Reserve(0);
     }
 
     public int Count => _running.Count + _startedDuringPass.Count;
 
+    /// <summary>Runs held, running or ready.</summary>
+    internal int Held => _running.Count + _startedDuringPass.Count + _ended.Count;
+
     /// <summary>Bookkeeping for a new start: an ended run's when there is one.</summary>
     public RoutineRun Rent() => _ended.Count > 0 ? _ended.Pop() : new RoutineRun();
+
+    /// <summary>
+    /// Makes <paramref name="count"/> more runs ready than asked for so far in this scene (on top of
+    /// <see cref="ReadyRuns"/>), and room in the lists for them all. Runs the pool already holds count:
+    /// a scene loaded again asks for what the last one asked, and grows nothing.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        _reserved += count;
+        var total = ReadyRuns + _reserved;
+        _ended.EnsureCapacity(total);
+        _running.EnsureCapacity(total);
+        _next.EnsureCapacity(total);
+        _startedDuringPass.EnsureCapacity(total);
+        for (var held = Held; held < total; held++)
+            _ended.Push(new RoutineRun());
+    }
+
+    /// <summary>A scene load: the next scene's behaviours ask again for what they need.</summary>
+    public void ForgetReserved() => _reserved = 0;
 
     public void Start(RoutineRun routine)
     {

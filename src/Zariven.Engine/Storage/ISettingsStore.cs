@@ -13,11 +13,29 @@ public interface ISettingsStore
 
     bool TryGetString(string key, out string value);
 
+    /// <summary>
+    /// A text entry's characters, which a store may hand out without making a string: they stay
+    /// valid until the key is next written, removed or cleared, so copy what must be kept.
+    /// </summary>
+    bool TryGetText(string key, out ReadOnlySpan<char> value)
+    {
+        if (TryGetString(key, out var text))
+        {
+            value = text;
+            return true;
+        }
+        value = default;
+        return false;
+    }
+
     bool TryGetInt(string key, out int value);
 
     bool TryGetFloat(string key, out float value);
 
     void SetString(string key, string value);
+
+    /// <summary>Stores a text entry from characters; a store may keep them without making a string.</summary>
+    void SetText(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
 
     void SetInt(string key, int value);
 

@@ -30,13 +30,8 @@ internal sealed class SettingsDatabase : IDisposable
 
     private static readonly (string Name, string Type)[] ExpectedColumns = [("key", "TEXT"), ("kind", "INTEGER"), ("value", "ANY")];
 
-    private static readonly object[] BoxedKinds = [(long)SettingKind.Text, (long)SettingKind.Integer, (long)SettingKind.Float];
-
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertKind;
-    private readonly SqliteParameter _upsertValue;
+    private readonly UpsertStatement _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
@@ -45,18 +40,16 @@ internal sealed class SettingsDatabase : IDisposable
     private SettingsDatabase(SqliteConnection connection)
     {
         _connection = connection;
-        _upsert = Prepare("INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        // No declared type: the value is bound as whatever it is, and the table keeps that type.
-        _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        // Commands wait out another program's lock by retrying; the upsert runs without a command,
+        // so SQLite itself waits, as long.
+        raw.sqlite3_busy_timeout(connection.Handle, BusySeconds * 1000);
+        // Compiled now, so a statement SQLite rejects fails at open rather than at the first write.
+        _upsert = new UpsertStatement(connection);
         _delete = Prepare("DELETE FROM settings WHERE key = $key");
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _deleteAll = Prepare("DELETE FROM settings");
         // FULL rather than PASSIVE: it waits out a reader of another program instead of stopping short.
         _checkpoint = Prepare("PRAGMA wal_checkpoint(FULL)");
-        // Compiled now, so a statement SQLite rejects fails at open rather than at the first write.
-        _upsert.Prepare();
         _delete.Prepare();
         _deleteAll.Prepare();
         _checkpoint.Prepare();
@@ -133,34 +126,20 @@ internal sealed class SettingsDatabase : IDisposable
         _ => new StartupException($"The settings file {path} cannot be used ({ex.Message}); check the disk and start again.", ex),
     };
 
-    public void Upsert(string key, in StoredSetting entry)
-    {
-        _upsertKey.Value = key;
-        _upsertKind.Value = BoxedKinds[(int)entry.Kind];
-        _upsertValue.Value = entry.Kind switch
-        {
-            SettingKind.Text => entry.Text,
-            SettingKind.Integer => (long)entry.Integer,
-            _ => (double)entry.Float,
-        };
-        _upsert.ExecuteNonQuery();
-    }
+    /// <summary>Writes one row, committed when it returns (outside <see cref="UpsertAll"/>); allocates nothing.</summary>
+    public void Upsert(string key, in StoredSetting entry) => _upsert.Run(key, entry);
+
+    /// <summary>Writes one text row from characters, committed when it returns; allocates nothing.</summary>
+    public void UpsertText(string key, ReadOnlySpan<char> value) => _upsert.RunText(key, value);
 
     /// <summary>Writes every row in one transaction: the rows saved from a damaged file, before the store is used.</summary>
     public void UpsertAll(Dictionary<string, StoredSetting> rows)
     {
+        // The upsert runs on the connection itself, so it joins the open transaction.
         using var transaction = _connection.BeginTransaction();
-        _upsert.Transaction = transaction;
-        try
-        {
-            foreach (var (key, entry) in rows)
-                Upsert(key, entry);
-            transaction.Commit();
-        }
-        finally
-        {
-            _upsert.Transaction = null;
-        }
+        foreach (var (key, entry) in rows)
+            Upsert(key, entry);
+        transaction.Commit();
     }
 
     public void Delete(string key)

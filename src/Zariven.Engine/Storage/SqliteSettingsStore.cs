@@ -82,10 +82,22 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         if (_mirror.TryGetValue(CheckKey(key), out var entry) && entry.Kind == SettingKind.Text)
         {
-            value = entry.Text!;
+            value = entry.Text!.AsString();
             return true;
         }
         value = "";
+        return false;
+    }
+
+    /// <summary>Reads the mirror's own characters: no string is made. They stay valid until the key is next written.</summary>
+    public bool TryGetText(string key, out ReadOnlySpan<char> value)
+    {
+        if (_mirror.TryGetValue(CheckKey(key), out var entry) && entry.Kind == SettingKind.Text)
+        {
+            value = entry.Text!.Chars;
+            return true;
+        }
+        value = default;
         return false;
     }
 
@@ -114,8 +126,14 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, StoredSetting.OfText(value));
+        WriteText(key, value, value);
     }
+
+    /// <summary>
+    /// Stores the characters without making a string: a key written before as text keeps its buffer
+    /// in the mirror and takes the new characters into it, so rewriting it allocates nothing.
+    /// </summary>
+    public void SetText(string key, ReadOnlySpan<char> value) => WriteText(key, value, null);
 
     public void SetInt(string key, int value) => Write(key, StoredSetting.OfInteger(value));
 
@@ -189,6 +207,29 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             return;
         database.Upsert(key, entry);
         _mirror[key] = entry;
+        _unsynced = true;
+    }
+
+    /// <summary>Writes a text; the mirror keeps <paramref name="keep"/> when given, else its own copy of the characters.</summary>
+    private void WriteText(string key, ReadOnlySpan<char> value, string? keep)
+    {
+        var database = Database;
+        var exists = _mirror.TryGetValue(CheckKey(key), out var current);
+        if (exists && current.IsText(value))
+            return;
+        database.UpsertText(key, value);
+        // A text entry keeps its holder, so a buffer it has is there for the next write from characters.
+        if (exists && current.Kind == SettingKind.Text)
+        {
+            if (keep is null)
+                current.Text!.Set(value);
+            else
+                current.Text!.Set(keep);
+        }
+        else
+        {
+            _mirror[key] = keep is null ? StoredSetting.OfText(value) : StoredSetting.OfText(keep);
+        }
         _unsynced = true;
     }
 

@@ -43,6 +43,13 @@ public sealed class Text : UiElement
         _content = null;
     }
 
+    /// <summary>Makes room for that many characters, so a number first set in play (a count that starts at what it shows) grows nothing.</summary>
+    public void ReserveCharacters(int count)
+    {
+        if (_characters.Length < count)
+            Array.Resize(ref _characters, count);
+    }
+
     /// <summary>Line height in canvas units, so text grows with the canvas like everything else.</summary>
     public float FontSize
     {

@@ -31,10 +31,11 @@ public sealed class Autopilot
     private const int RescanFrames = 15;
 
     private readonly RunnerPathModel _model = new();
-    private readonly List<RunnerPathModel.Press> _plan = new();
-    private readonly List<GameObject> _found = new();
-    private readonly List<BoxCollider> _blocks = new();
-    private readonly List<Box> _live = new();
+    // Room for a plan's presses and the blocks of every piece laid ahead at once, so no list grows during play.
+    private readonly List<RunnerPathModel.Press> _plan = new(64);
+    private readonly List<GameObject> _found = new(64);
+    private readonly List<BoxCollider> _blocks = new(64);
+    private readonly List<Box> _live = new(64);
     private GameObject? _playerObject;
     private Transform? _player;
     private Controller? _controller;

@@ -78,7 +78,7 @@ public sealed class RunnerPathModel
         public float Z;
     }
 
-    private readonly List<Box> _blocks = new();
+    private readonly List<Box> _blocks = new(64);
     private float _forward;
     private float _gravity = RunTuning.Gravity;
     private bool _boots;

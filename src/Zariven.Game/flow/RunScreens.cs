@@ -57,6 +57,11 @@ public static class RunScreens
         var score = UiKit.Plate(panel.Transform, "Score", UiPlace.At(UiAnchor.Top, 0f, -20f, 360f, 78f));
         flow.distance = UiKit.Label(score, "Value", FlowTexts.Score(0f), UiPlace.Centered(340f, 78f, 0f, 2f), 54f, Color.White);
 
+        // The HUD's numbers change in play from characters; their room is made with the scene.
+        flow.coine.ReserveCharacters(FlowTexts.NumberLength);
+        flow.lamlCount.ReserveCharacters(FlowTexts.NumberLength);
+        flow.distance.ReserveCharacters(FlowTexts.NumberLength);
+
         var pause = UiKit.Plain(panel.Transform, "Pause", UiPlace.At(UiAnchor.TopRight, -24f, -20f, 80f, 80f), UiButtonStyle.Gold, radius: 40f);
         pause.SetOnClick(flow, nameof(GameControll.isPause));
         // It has keys of its own (RunKeys); the arrows stay the runner's.

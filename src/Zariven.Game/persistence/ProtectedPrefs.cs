@@ -124,11 +124,37 @@ public static class ProtectedPrefs
         return Current().Names.Get(key, store.DeviceId);
     }
 
+    // The value's text, its UTF-16 bytes, the cipher and the Base64 characters all live in stack or
+    // pooled buffers, and the store takes characters: a count written at every pickup allocates nothing.
     private static void Write(string key, ReadOnlySpan<char> text)
     {
         var store = Store();
         var name = md5(key, store);
-        store.SetString(name, encrypt(text));
+        var plainLength = Encoding.Unicode.GetByteCount(text);
+        var cipherLength = PrefCipher.CipherLength(plainLength);
+        var base64Length = (cipherLength + 2) / 3 * 4;
+        var total = plainLength + cipherLength;
+        byte[]? rented = null;
+        char[]? rentedChars = null;
+        var buffer = total <= StackBytes ? stackalloc byte[total] : (rented = ArrayPool<byte>.Shared.Rent(total));
+        var chars = base64Length <= StackBytes / 2 ? stackalloc char[base64Length] : (rentedChars = ArrayPool<char>.Shared.Rent(base64Length));
+        try
+        {
+            var plain = buffer[..plainLength];
+            Encoding.Unicode.GetBytes(text, plain);
+            var cipher = buffer.Slice(plainLength, cipherLength);
+            var written = Current().Cipher.Encrypt(plain, cipher);
+            if (!Convert.TryToBase64Chars(cipher[..written], chars, out var charCount))
+                throw new InvalidOperationException("The Base64 buffer was sized too small.");
+            store.SetText(name, chars[..charCount]);
+        }
+        finally
+        {
+            if (rented is not null)
+                ArrayPool<byte>.Shared.Return(rented);
+            if (rentedChars is not null)
+                ArrayPool<char>.Shared.Return(rentedChars);
+        }
     }
 
     private static T Read<T>(string key, T defaultValue, TextParser<T> parse)
@@ -137,7 +163,7 @@ public static class ProtectedPrefs
         var name = md5(key, store);
         try
         {
-            if (!store.TryGetString(name, out var stored))
+            if (!store.TryGetText(name, out var stored))
             {
                 // An entry of another kind is there but is nothing this class wrote.
                 if (store.HasKey(name))
@@ -175,28 +201,7 @@ public static class ProtectedPrefs
         Log.Warning($"ProtectedPrefs: the entry of \"{key}\" ({name}) cannot be read as the value asked for (damaged, written under another secret, or of another type); it reads as the default.");
     }
 
-    private static string encrypt(ReadOnlySpan<char> text)
-    {
-        var plainLength = Encoding.Unicode.GetByteCount(text);
-        var total = plainLength + PrefCipher.CipherLength(plainLength);
-        byte[]? rented = null;
-        var buffer = total <= StackBytes ? stackalloc byte[total] : (rented = ArrayPool<byte>.Shared.Rent(total));
-        try
-        {
-            var plain = buffer[..plainLength];
-            Encoding.Unicode.GetBytes(text, plain);
-            var cipher = buffer.Slice(plainLength, PrefCipher.CipherLength(plainLength));
-            var written = Current().Cipher.Encrypt(plain, cipher);
-            return Convert.ToBase64String(cipher[..written]);
-        }
-        finally
-        {
-            if (rented is not null)
-                ArrayPool<byte>.Shared.Return(rented);
-        }
-    }
-
-    private static bool decrypt<T>(string stored, TextParser<T> parse, out T value)
+    private static bool decrypt<T>(ReadOnlySpan<char> stored, TextParser<T> parse, out T value)
     {
         value = default!;
         // Base64 never decodes to more than three bytes per four characters.
@@ -208,7 +213,7 @@ public static class ProtectedPrefs
         {
             var cipher = buffer[..maxCipher];
             var plain = buffer.Slice(maxCipher, maxCipher);
-            if (!Convert.TryFromBase64String(stored, cipher, out var cipherLength))
+            if (!Convert.TryFromBase64Chars(stored, cipher, out var cipherLength))
                 return false;
             if (!Current().Cipher.TryDecrypt(cipher[..cipherLength], plain, out var plainLength))
                 return false;

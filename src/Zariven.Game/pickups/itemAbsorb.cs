@@ -108,6 +108,15 @@ public sealed class itemAbsorb : Behaviour
             if (!ProtectedPrefs.HasKey(TreasureKeys[i]))
                 ProtectedPrefs.SetInt(TreasureKeys[i], 0);
         }
+        // The list's pictures are made into sprites now rather than at each power-up's first pickup in the run.
+        WholePicture(magnetIco);
+        WholePicture(mLoad);
+        WholePicture(koverIco);
+        WholePicture(kvLoad);
+        WholePicture(botIco);
+        WholePicture(bLoad);
+        WholePicture(starIco);
+        WholePicture(sLoad);
     }
 
     protected override void OnTriggerEnter(Collider other) => Pickup(other.GameObject);

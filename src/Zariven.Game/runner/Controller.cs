@@ -113,6 +113,23 @@ public sealed partial class Controller : Behaviour
 
     public float Gravity => gravity;
 
+    /// <summary>
+    /// Lane changes of each side made ready to run at once: each lasts a second, and quick presses
+    /// start three or four before the first has ended. A bump against a block at every physics step
+    /// can start more; those grow the engine's pool once.
+    /// </summary>
+    public const int LaneChangesMadeReady = 4;
+
+    /// <summary>Jumps made ready to run at once: a jump's routine lasts 0.1 s, and the double jump's press can come within it.</summary>
+    public const int JumpsMadeReady = 2;
+
+    protected override void Awake()
+    {
+        PrepareCoroutine(nameof(Left), LaneChangesMadeReady);
+        PrepareCoroutine(nameof(Right), LaneChangesMadeReady);
+        PrepareCoroutine(nameof(Jump), JumpsMadeReady);
+    }
+
     protected override void Start()
     {
         dieEffect?.SetActive(false);

@@ -47,6 +47,10 @@ public static partial class MainScene
         });
 
         PickupEffects.PrepareCopies();
+        // One entry for each power-up, all four running at once: none is built in play, and the list
+        // has room for them and for as many gone ones waiting for the frame's end.
+        GameObject.PrepareCopies(PowerListEntry.Template, PowerListEntry.Template.KeptCopies);
+        list.Transform.ReserveChildren(2 * PowerListEntry.Template.KeptCopies);
 
         var point = new GameObject("MagnetAbsorbPos", player.Transform);
         point.Transform.LocalPosition = MagnetPointAt;
