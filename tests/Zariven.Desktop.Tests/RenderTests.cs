@@ -38,6 +38,12 @@ public sealed class RenderTests : IDisposable
         Assert.True(chinese > 600 * area, $"only {chinese} text pixels where 分数 stands");
         Assert.True(digits > 600 * area, $"only {digits} text pixels where 123 stands");
         Assert.True(beside < 20 * area, $"{beside} text-white pixels beside the score box");
+        // The atlas holds only the glyphs' coverage: around each glyph its quad must stay see-through
+        // over the box's grey panel, neither a dark box nor a white one.
+        var dark = Bounds(image, IsDark, boxLeft, boxRight, boxTop, boxBottom).Count;
+        var white = chinese + digits;
+        Assert.True(dark < 20 * area, $"{dark} near-black pixels in the score box: the glyphs' quads are opaque");
+        Assert.True(white < 4000 * area, $"{white} text-white pixels in the score box: more than the glyphs' strokes");
         Assert.DoesNotContain("has no glyph", errors);
     }
 
@@ -144,6 +150,8 @@ public sealed class RenderTests : IDisposable
     }
 
     private static bool IsTextWhite((byte R, byte G, byte B) p) => p.R > 225 && p.G > 225 && p.B > 225;
+
+    private static bool IsDark((byte R, byte G, byte B) p) => p.R < 40 && p.G < 40 && p.B < 40;
 
     // The gold of the game's buttons (#F2C14E), as drawn: the face, or its lighter upper half.
     private static bool IsPauseGold((byte R, byte G, byte B) p) => p.R > 235 && p.G is > 185 and < 212 && p.B is > 60 and < 112;

@@ -47,12 +47,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (_clips.ContainsKey(clip))
             return;
-        var pcm = ToPcm16(clip);
         LoadedClip loaded;
-        fixed (short* data = pcm)
+        fixed (short* data = clip.Pcm)
         {
             var wave = new Wave { SampleCount = (uint)clip.FrameCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = (uint)clip.Channels, Data = data };
-            loaded = new LoadedClip(Raylib.LoadSoundFromWave(wave), pcm);
+            loaded = new LoadedClip(Raylib.LoadSoundFromWave(wave));
         }
         _clips.Add(clip, loaded);
     }
@@ -156,15 +155,6 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    private static short[] ToPcm16(AudioClip clip)
-    {
-        var samples = clip.Samples;
-        var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-            pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-        return pcm;
-    }
-
     private sealed class Voice
     {
         public int Id;
@@ -175,7 +165,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     }
 
     /// <summary>A clip's sound, and for streaming the same samples as a WAV file in native memory that outlives every stream reading it.</summary>
-    private sealed class LoadedClip(Sound sound, short[] pcm) : IDisposable
+    private sealed class LoadedClip(Sound sound) : IDisposable
     {
         private byte* _wav;
 
@@ -188,6 +178,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
             if (_wav is not null)
                 return _wav;
             const int header = 44;
+            var pcm = clip.Pcm;
             var dataBytes = pcm.Length * sizeof(short);
             WavLength = header + dataBytes;
             _wav = (byte*)Raylib.MemAlloc((uint)WavLength);

@@ -27,8 +27,7 @@ internal sealed class UiDrawer : IDisposable
     public UiDrawer(UiFont font, TextureCache textures)
     {
         _font = font;
-        if (font.WhiteUv is { } white)
-            _painter.UseWhiteTexel(font.Texture.Id, white);
+        _painter.UseWhiteTexel(font.Texture.Id, font.WhiteUv);
         _textures = textures;
     }
 

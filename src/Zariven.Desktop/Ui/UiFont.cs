@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Zariven.Desktop.Rendering;
 using Zariven.Engine;
 
 namespace Zariven.Desktop.Ui;
@@ -9,12 +10,21 @@ namespace Zariven.Desktop.Ui;
 /// The game's one font: the committed subset (assets/fonts), rasterised once at a large size for
 /// exactly the code points in its glyph list and scaled down with mipmaps. A character outside the
 /// subset draws as '?' and is reported once.
+/// <para>The atlas is white everywhere, so only its coverage goes to the GPU: one byte a texel,
+/// read back as white with that alpha, and only the rows the glyphs fill (raylib's square atlas is
+/// 2048 texels tall and a third of it empty). The glyphs' own pictures are not kept: nothing draws
+/// text into an image.</para>
 /// </summary>
 internal sealed unsafe class UiFont : IDisposable
 {
     public const string FontFile = "NotoSansSC-Bold-Subset.otf";
     public const string GlyphFile = "glyphs.txt";
     private const int RasterSize = 96;
+    // raylib's padding around each glyph in its atlas: room for filtering and for the bold copy.
+    private const int Padding = 4;
+    // The atlas height is a whole number of these rows, so the mipmap levels text is drawn from
+    // halve it exactly, as they did the square atlas.
+    private const int HeightStep = 64;
 
     private readonly Dictionary<int, int> _glyphIndex = new();
     private readonly HashSet<int> _reportedMissing = new();
@@ -28,14 +38,33 @@ internal sealed unsafe class UiFont : IDisposable
         if (!File.Exists(fontPath) || !File.Exists(glyphPath))
             throw new FileNotFoundException($"The font subset is missing from {fontDirectory} (expected {FontFile} and {GlyphFile}; tools/make-font.sh makes them).");
         var codepoints = ReadCodepoints(glyphPath);
-        _font = Raylib.LoadFontEx(fontPath, RasterSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(_font) || _font.GlyphCount != codepoints.Length)
+        var file = File.ReadAllBytes(fontPath);
+        _font = new Font { BaseSize = RasterSize, GlyphCount = codepoints.Length, GlyphPadding = Padding };
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            _font.Glyphs = Raylib.LoadFontData(data, file.Length, RasterSize, points, codepoints.Length, FontType.Default);
+        if (_font.Glyphs == null)
+            throw new InvalidOperationException($"raylib could not read the glyphs of {fontPath}.");
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(_font.Glyphs, &recs, codepoints.Length, RasterSize, Padding, 0);
+        _font.Recs = recs;
+        try
+        {
+            var (texture, white) = Upload(atlas, recs, codepoints.Length);
+            _font.Texture = texture;
+            WhiteUv = white;
+        }
+        finally
+        {
+            Raylib.UnloadImage(atlas);
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(_font.Glyphs[i].Image);
+                _font.Glyphs[i].Image = default;
+            }
+        }
+        if (!Raylib.IsFontValid(_font))
             throw new InvalidOperationException($"raylib could not load {fontPath} ({_font.GlyphCount} of {codepoints.Length} glyphs).");
-        WhiteUv = FindWhiteTexel(_font.Texture);
-        var texture = _font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        _font.Texture = texture;
-        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
         for (var i = 0; i < _font.GlyphCount; i++)
             _glyphIndex[_font.Glyphs[i].Value] = i;
         _fallback = _glyphIndex.TryGetValue('?', out var question) ? question : 0;
@@ -44,35 +73,11 @@ internal sealed unsafe class UiFont : IDisposable
     public Raylib_cs.Texture2D Texture => _font.Texture;
 
     /// <summary>
-    /// The GL texture coordinate of a white texel in the atlas (raylib leaves a 3×3 white square in
-    /// its bottom-right corner), so solid shapes can be drawn with the text's texture and one batch
-    /// holds both; null when the atlas has none.
+    /// The GL texture coordinate of a white texel in the atlas (a 3×3 white square below the
+    /// glyphs, in its bottom-right corner), so solid shapes can be drawn with the text's texture
+    /// and one batch holds both.
     /// </summary>
-    public Vector2? WhiteUv { get; }
-
-    private static Vector2? FindWhiteTexel(Raylib_cs.Texture2D atlas)
-    {
-        var image = Raylib.LoadImageFromTexture(atlas);
-        try
-        {
-            var (x, y) = (image.Width - 2, image.Height - 2);
-            for (var dy = -1; dy <= 1; dy++)
-            {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    var c = Raylib.GetImageColor(image, x + dx, y + dy);
-                    if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255)
-                        return null;
-                }
-            }
-            // The middle texel's centre, so filtering blends only white.
-            return new Vector2((x + 0.5f) / image.Width, (y + 0.5f) / image.Height);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    public Vector2 WhiteUv { get; }
 
     /// <summary>The size glyph metrics are in: a line of text is this tall before scaling.</summary>
     public int BaseSize => _font.BaseSize;
@@ -101,6 +106,66 @@ internal sealed unsafe class UiFont : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadFont(_font);
+
+    /// <summary>
+    /// The atlas's coverage, cut to the rows its glyphs fill, as a mipmapped texture; and where its white square is.
+    /// </summary>
+    private static (Raylib_cs.Texture2D Texture, Vector2 WhiteUv) Upload(Raylib_cs.Image atlas, Rectangle* recs, int count)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+            throw new InvalidOperationException($"raylib made the font atlas in {atlas.Format}, not grey and alpha.");
+        var width = atlas.Width;
+        var used = 0;
+        for (var i = 0; i < count; i++)
+            used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + Padding);
+        // The white square and a clear texel around it go below the lowest glyph's padding.
+        var height = Math.Min(atlas.Height, (used + 4 + HeightStep - 1) / HeightStep * HeightStep);
+        var source = (byte*)atlas.Data;
+        var coverage = new byte[width * height];
+        for (var i = 0; i < coverage.Length; i++)
+            coverage[i] = source[i * 2 + 1];
+        for (var y = height - 3; y < height; y++)
+            coverage.AsSpan(y * width + width - 3, 3).Fill(255);
+        var white = new Vector2((width - 1.5f) / width, (height - 1.5f) / height);
+
+        var swizzle = TexParameteriv;
+        var format = swizzle is null ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedGrayscale;
+        uint id;
+        if (swizzle is null)
+        {
+            // No way to read one channel as alpha: both channels go, as raylib lays them out.
+            var pairs = new byte[width * height * 2];
+            for (var i = 0; i < coverage.Length; i++)
+                (pairs[i * 2], pairs[i * 2 + 1]) = (255, coverage[i]);
+            fixed (byte* data = pairs)
+                id = Rlgl.LoadTexture(data, width, height, format, 1);
+        }
+        else
+        {
+            fixed (byte* data = coverage)
+                id = Rlgl.LoadTexture(data, width, height, format, 1);
+            ReadAsWhiteAlpha(id, swizzle);
+        }
+        if (id == 0)
+            throw new InvalidOperationException("The font atlas could not be uploaded.");
+        var texture = new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = format };
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return (texture, white);
+    }
+
+    // A one-channel texture reads (1, 1, 1, r): white text whose alpha is the coverage, as the two-channel atlas read.
+    private static void ReadAsWhiteAlpha(uint id, delegate* unmanaged<int, int, int*, void> texParameteriv)
+    {
+        const int Texture2D = 0x0DE1, SwizzleRgba = 0x8E46, One = 1, Red = 0x1903;
+        var mask = stackalloc int[] { One, One, One, Red };
+        Rlgl.EnableTexture(id);
+        texParameteriv(Texture2D, SwizzleRgba, mask);
+        Rlgl.DisableTexture();
+    }
+
+    private static delegate* unmanaged<int, int, int*, void> TexParameteriv =>
+        (delegate* unmanaged<int, int, int*, void>)GlExports.Find("glTexParameteriv");
 
     private static int[] ReadCodepoints(string path)
     {

@@ -3,14 +3,16 @@ namespace Zariven.Engine;
 /// <summary>
 /// A sound as PCM samples, made in code. Clips are shared: every source and voice that plays one
 /// reads the same samples, and the backend uploads each clip once.
+/// <para>Kept as 16-bit samples, the form the sound is played in: half the room of the floats it
+/// is made in, and no second copy for the backend to upload.</para>
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] _samples;
+    private readonly short[] _pcm;
 
     /// <summary>
-    /// Wraps <paramref name="samples"/> (−1…1, channels interleaved: left, right, left, …) without
-    /// copying them; the clip owns the array from now on, so do not change it afterwards.
+    /// Makes a clip of <paramref name="samples"/> (−1…1, channels interleaved: left, right, left, …),
+    /// each clamped to −1…1 and rounded to the nearest of the 16-bit steps; the array is not kept.
     /// </summary>
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
     {
@@ -23,7 +25,9 @@ public sealed class AudioClip
         if (samples.Length == 0 || samples.Length % channels != 0)
             throw new ArgumentException($"Clip '{name}' has {samples.Length} samples, which is not a whole number (at least one) of {channels}-channel frames.", nameof(samples));
         Name = name;
-        _samples = samples;
+        _pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+            _pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
         Channels = channels;
         SampleRate = sampleRate;
         FrameCount = samples.Length / channels;
@@ -32,8 +36,14 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    /// <summary>Interleaved samples, −1…1.</summary>
-    public ReadOnlySpan<float> Samples => _samples;
+    /// <summary>Interleaved 16-bit samples, as played: full scale is ±<see cref="short.MaxValue"/>.</summary>
+    public ReadOnlySpan<short> Pcm => _pcm;
+
+    /// <summary>Samples in all channels together.</summary>
+    public int SampleCount => _pcm.Length;
+
+    /// <summary>Sample <paramref name="index"/> of <see cref="Pcm"/> as −1…1.</summary>
+    public float Sample(int index) => _pcm[index] / (float)short.MaxValue;
 
     public int Channels { get; }
 

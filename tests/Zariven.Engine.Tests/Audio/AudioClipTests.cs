@@ -12,7 +12,24 @@ public class AudioClipTests
 
         Assert.Equal(seconds, clip.Length, 6);
         Assert.Equal(samples / channels, clip.FrameCount);
-        Assert.Equal(samples, clip.Samples.Length);
+        Assert.Equal(samples, clip.SampleCount);
+    }
+
+    [Theory]
+    // Rounded to the nearest step and clamped, as the backend plays them.
+    [InlineData(0f, 0)]
+    [InlineData(1f, short.MaxValue)]
+    [InlineData(-1f, -short.MaxValue)]
+    [InlineData(1.5f, short.MaxValue)]
+    [InlineData(-3f, -short.MaxValue)]
+    [InlineData(0.5f, 16384)]
+    [InlineData(-0.25f, -8192)]
+    public void Samples_are_kept_as_the_16_bit_steps_they_are_played_in(float sample, short played)
+    {
+        var clip = new AudioClip("tone", [sample, 0f], 2, 44100);
+
+        Assert.Equal(played, clip.Pcm[0]);
+        Assert.Equal(played / (float)short.MaxValue, clip.Sample(0));
     }
 
     [Theory]

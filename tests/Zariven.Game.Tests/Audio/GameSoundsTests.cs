@@ -30,13 +30,13 @@ public sealed class GameSoundsTests
         Assert.InRange(clip.Length, shortest, longest);
         var peak = 0f;
         var energy = 0.0;
-        foreach (var sample in clip.Samples)
+        foreach (var sample in Samples(clip))
         {
             peak = MathF.Max(peak, MathF.Abs(sample));
             energy += sample * sample;
         }
         Assert.InRange(peak, 0.3f, 0.95f);
-        Assert.True(energy / clip.Samples.Length > 1e-4, $"{name} is nearly silent");
+        Assert.True(energy / clip.SampleCount > 1e-4, $"{name} is nearly silent");
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public sealed class GameSoundsTests
     [InlineData("Power")]
     public void One_shots_start_and_end_at_silence(string name)
     {
-        var samples = Clip(name).Samples;
+        var samples = Samples(Clip(name));
         Assert.InRange(MathF.Abs(samples[0]), 0f, 0.01f);
         Assert.InRange(MathF.Abs(samples[^1]), 0f, 0.01f);
     }
@@ -54,7 +54,7 @@ public sealed class GameSoundsTests
     [Fact]
     public void The_tune_loops_without_a_click()
     {
-        var samples = GameSounds.Music.Samples;
+        var samples = Samples(GameSounds.Music);
         // Across the join the step must look like any other step of the tune, not a jump.
         var join = MathF.Abs(samples[0] - samples[^1]);
         var typical = 0f;
@@ -74,10 +74,18 @@ public sealed class GameSoundsTests
         Assert.InRange(second, 2450f, 2800f);
     }
 
+    private static float[] Samples(AudioClip clip)
+    {
+        var samples = new float[clip.SampleCount];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = clip.Sample(i);
+        return samples;
+    }
+
     // Counts zero crossings: enough for a single strong tone.
     private static float DominantFrequency(AudioClip clip, float from, float to)
     {
-        var samples = clip.Samples;
+        var samples = Samples(clip);
         var start = (int)(from * clip.SampleRate);
         var end = (int)(to * clip.SampleRate);
         var crossings = 0;
