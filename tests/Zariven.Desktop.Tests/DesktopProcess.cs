@@ -36,15 +36,6 @@ internal static class DesktopProcess
         }
     }
 
-    /// <summary>A fixture scene's tenth frame, at a fixed step and seed, saved into <paramref name="folder"/>.</summary>
-    public static PngImage Shoot(string scene, string folder)
-    {
-        var path = Path.Combine(folder, scene + ".png");
-        var run = Run("--scene", scene, "--frames", "10", "--screenshot", path, "--mute", "--seed", "1", "--frame-time", "17");
-        Assert.True(run.ExitCode == 0, $"the desktop exited with {run.ExitCode}:\n{run.Errors}");
-        return PngImage.Load(path);
-    }
-
     /// <summary>
     /// Runs the desktop with <paramref name="environment"/> set (a null value removes the variable);
     /// <paramref name="unprivileged"/> runs it as the user "nobody" when the tests run as root, for

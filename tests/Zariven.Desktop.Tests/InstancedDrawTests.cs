@@ -14,14 +14,23 @@ public sealed class InstancedDrawTests : IDisposable
     [DisplayFact]
     public void Copies_drawn_together_look_as_each_drawn_alone()
     {
-        var together = DesktopProcess.Shoot("__copies", _folder);
-        var apart = DesktopProcess.Shoot("__copies_apart", _folder);
+        var together = Shoot("__copies");
+        var apart = Shoot("__copies_apart");
 
         var gold = Count(together, IsGold);
         Assert.True(gold > 20000, $"only {gold} drum-gold pixels: the drums are not drawn");
         Assert.True(Count(together, IsPaneBlue, fromRow: together.Height * 2 / 5) > 3000, "the translucent panes are not drawn");
         Assert.True(Count(together, IsCrateRed) > 1500, "the crates are not drawn");
-        var differing = PngImage.Differing(together, apart);
+        var differing = 0;
+        for (var y = 0; y < together.Height; y++)
+        {
+            for (var x = 0; x < together.Width; x++)
+            {
+                var (a, b) = (together[x, y], apart[x, y]);
+                if (Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > 8)
+                    differing++;
+            }
+        }
         Assert.True(differing < 20, $"{differing} pixels differ between the copies drawn together and apart");
     }
 
@@ -38,6 +47,14 @@ public sealed class InstancedDrawTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private PngImage Shoot(string scene)
+    {
+        var path = Path.Combine(_folder, scene + ".png");
+        var run = DesktopProcess.Run("--scene", scene, "--frames", "10", "--screenshot", path, "--mute", "--seed", "1", "--frame-time", "17");
+        Assert.True(run.ExitCode == 0, $"the desktop exited with {run.ExitCode}:\n{run.Errors}");
+        return PngImage.Load(path);
+    }
 
     private static bool IsGold((byte R, byte G, byte B) p) => p.R > 150 && p.G > 90 && p.B < 60 && p.R > p.B + 120;
 

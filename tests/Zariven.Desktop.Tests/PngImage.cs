@@ -31,22 +31,6 @@ internal sealed class PngImage
         }
     }
 
-    /// <summary>Pixels where any channel of the two pictures differs by more than <paramref name="tolerance"/>.</summary>
-    public static int Differing(PngImage a, PngImage b, int tolerance = 8)
-    {
-        var differing = 0;
-        for (var y = 0; y < a.Height; y++)
-        {
-            for (var x = 0; x < a.Width; x++)
-            {
-                var (p, q) = (a[x, y], b[x, y]);
-                if (Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))) > tolerance)
-                    differing++;
-            }
-        }
-        return differing;
-    }
-
     public static PngImage Load(string path)
     {
         var file = File.ReadAllBytes(path);

@@ -113,7 +113,7 @@ public sealed class RenderTests : IDisposable
         var run = DesktopProcess.Run("--scene", "nowhere", "--frames", "3");
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("There is no scene 'nowhere' (known: menu, main, __fixture, __fixture_far, __bench, __ui, __copies, __copies_apart, __figures, __figures_apart)", run.Errors);
+        Assert.Contains("There is no scene 'nowhere' (known: menu, main, __fixture, __fixture_far, __bench, __ui, __copies, __copies_apart)", run.Errors);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

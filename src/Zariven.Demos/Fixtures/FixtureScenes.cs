@@ -6,7 +6,7 @@ namespace Zariven.Demos.Fixtures;
 /// </summary>
 public static class FixtureScenes
 {
-    public static IReadOnlyList<string> Names { get; } = [FixtureScene.Name, FixtureScene.FarName, BenchScene.Name, UiScene.Name, CopiesScene.Name, CopiesScene.ApartName, FiguresScene.Name, FiguresScene.ApartName];
+    public static IReadOnlyList<string> Names { get; } = [FixtureScene.Name, FixtureScene.FarName, BenchScene.Name, UiScene.Name, CopiesScene.Name, CopiesScene.ApartName];
 
     public static void Register(SceneRegistry scenes)
     {
@@ -16,7 +16,5 @@ public static class FixtureScenes
         scenes.Register(UiScene.Name, UiScene.Build);
         scenes.Register(CopiesScene.Name, CopiesScene.Build);
         scenes.Register(CopiesScene.ApartName, CopiesScene.BuildApart);
-        scenes.Register(FiguresScene.Name, FiguresScene.Build);
-        scenes.Register(FiguresScene.ApartName, FiguresScene.BuildApart);
     }
 }

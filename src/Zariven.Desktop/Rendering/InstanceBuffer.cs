@@ -84,18 +84,6 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         Rlgl.DisableVertexBuffer();
     }
 
-    /// <summary>Writes copy <paramref name="index"/>'s six rows into <paramref name="rows"/>, each widened to four floats.</summary>
-    public void CopyRows(int index, Span<Vector4> rows)
-    {
-        ref readonly var copy = ref _copies[index];
-        rows[0] = copy.Row0;
-        rows[1] = copy.Row1;
-        rows[2] = copy.Row2;
-        rows[3] = new Vector4(copy.Normal0, 0f);
-        rows[4] = new Vector4(copy.Normal1, 0f);
-        rows[5] = new Vector4(copy.Normal2, 0f);
-    }
-
     public void Dispose()
     {
         if (_buffer != 0)

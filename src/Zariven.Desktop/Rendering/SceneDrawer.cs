@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zariven.Engine;
-using Material = Zariven.Engine.Material;
 
 namespace Zariven.Desktop.Rendering;
 
@@ -10,7 +9,7 @@ namespace Zariven.Desktop.Rendering;
 /// Draws the world of one frame through the main camera: opaque parts front to back, then the
 /// sky where nothing was drawn (so a software renderer does not shade those pixels twice), then
 /// transparent parts back to front. Copies of one mesh in one material go in one instanced draw
-/// (<see cref="DrawBatches"/> says which), and a figure's parts in one draw (<see cref="PartsDraw"/>). Everything is placed relative to the camera before it
+/// (<see cref="DrawBatches"/> says which). Everything is placed relative to the camera before it
 /// reaches the GPU, so a run far from the origin does not jitter.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
@@ -29,7 +28,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly DrawBatches _opaqueBatches = new();
     private readonly DrawBatches _transparentBatches = new();
     private readonly InstanceBuffer _copies = new();
-    private readonly PartsDraw _parts = new();
     private Matrix4x4 _view;
 
     public SceneDrawer(TextureCache textures)
@@ -80,19 +78,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _copies.Upload(Place(transparent, _transparentBatches.Order, transparentFrom));
 
         var batches = _opaqueBatches.Batches;
-        Material? joined = null;
         for (var b = 0; b < batches.Length; b++)
-        {
-            var material = opaque[_opaqueBatches.Order[batches[b].First]].Material;
-            if (ReferenceEquals(material, joined))
-                continue;
-            if (PartsDraw.Wants(material) && joined is null && DrawParts(opaque, b, material, camera.FarClipPlane))
-            {
-                joined = material;
-                continue;
-            }
             DrawBatch(opaque, _opaqueBatches.Order, batches[b], 0, camera.FarClipPlane);
-        }
         EndBatches();
         Raylib.EndMode3D();
 
@@ -161,7 +148,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _meshes.Dispose();
         _plain.Dispose();
         _textured.Dispose();
-        _parts.Dispose();
         _copies.Dispose();
     }
 
@@ -193,7 +179,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
             : (-light.Transform.Forward, Rgb(light.Color * light.Intensity), Rgb(light.AmbientSkyColor), Rgb(light.AmbientGroundColor));
         _plain.SetFrame(_view, projection, towardsSun, sun, sky, ground);
         _textured.SetFrame(_view, projection, towardsSun, sun, sky, ground);
-        _parts.Shader.SetFrame(_view, projection, towardsSun, sun, sky, ground);
     }
 
     private static Vector3 Rgb(Zariven.Engine.Color color) => new(color.R, color.G, color.B);
@@ -243,21 +228,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var vertices = item.Mesh.VertexCount * batch.Count;
         Vertices += vertices;
         RasterHandOff.Submitted(vertices);
-    }
-
-    // One frame's opaque parts in a material that asks for it (a figure's limbs), in one draw where they fit one.
-    private bool DrawParts(ReadOnlySpan<Zariven.Engine.DrawItem> items, int firstBatch, Material material, float far)
-    {
-        if (!_parts.Gather(items, _opaqueBatches.Order, _opaqueBatches.Batches, firstBatch, material, out var count))
-            return false;
-        var first = items[_opaqueBatches.Order[_opaqueBatches.Batches[firstBatch].First]];
-        _parts.Draw(items, count, _copies, 0, _meshes, first.ColorInVertices ? Vector4.One : Tint(material.Color), far);
-        DrawCalls++;
-        var (triangles, vertices) = _parts.Last;
-        Triangles += triangles;
-        Vertices += vertices;
-        RasterHandOff.Submitted(vertices);
-        return true;
     }
 
     // Leaves GL as raylib's own batch expects it.

@@ -31,24 +31,16 @@ internal sealed unsafe class WorldShader : IDisposable
     private int _lastVersion;
     private float _lastFar;
     private Vector4 _lastTint = new(-1f);
-    private readonly int _palette;
 
-    /// <summary>
-    /// The plain or textured program; with <paramref name="palette"/> the plain one that places each
-    /// part of a <see cref="PartsDraw"/> from a uniform palette instead of per-copy attributes.
-    /// </summary>
-    public WorldShader(bool textured, bool palette = false)
+    public WorldShader(bool textured)
     {
-        if (textured && palette)
-            throw new ArgumentException("Only the plain program draws from a palette.", nameof(palette));
         Textured = textured;
         Shader = textured
             ? Raylib.LoadShaderFromMemory(WorldShaderSource.TexturedVertex, WorldShaderSource.TexturedFragment)
-            : Raylib.LoadShaderFromMemory(palette ? WorldShaderSource.PaletteVertex : WorldShaderSource.PlainVertex, WorldShaderSource.PlainFragment);
+            : Raylib.LoadShaderFromMemory(WorldShaderSource.PlainVertex, WorldShaderSource.PlainFragment);
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("The world shader did not compile; the GL driver's log above says why.");
-        _palette = palette ? Location("palette") : -1;
-        for (var i = 0; i < InstanceAttributes.Length && !palette; i++)
+        for (var i = 0; i < InstanceAttributes.Length; i++)
         {
             var location = Raylib.GetShaderLocationAttrib(Shader, InstanceAttributes[i]);
             if (location < 0)
@@ -126,13 +118,6 @@ internal sealed unsafe class WorldShader : IDisposable
         Set(_fogRange, fog);
         Set(_fogColor, fogColor);
         Set(_lit, material.Shader == ShaderNames.Unlit ? 0f : 1f);
-    }
-
-    /// <summary>Sends the rows of the parts a palette draw places (six a part, as <see cref="InstanceBuffer"/> holds them).</summary>
-    public void SetPalette(ReadOnlySpan<Vector4> rows)
-    {
-        fixed (Vector4* first = rows)
-            Raylib.SetShaderValueV(Shader, _palette, first, ShaderUniformDataType.Vec4, rows.Length);
     }
 
     /// <summary>Sends the colour that multiplies the vertex colours, unless it is already in place.</summary>

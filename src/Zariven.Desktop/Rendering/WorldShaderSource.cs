@@ -3,25 +3,21 @@ namespace Zariven.Desktop.Rendering;
 /// <summary>
 /// GLSL 330 of the programs that draw the world: Standard, Curved and Unlit materials differ only
 /// in their uniforms. Every draw is instanced, a lone item being a batch of one, and each copy
-/// brings its model-view matrix made on the CPU, so a vertex costs one matrix product, not three;
-/// a figure's parts drawn as one (<see cref="PartsDraw"/>) find the same rows in a palette instead.
+/// brings its model-view matrix made on the CPU, so a vertex costs one matrix product, not three.
 /// Light and fog are worked out per vertex, in view axes (the world is low-poly, and a software
 /// renderer pays for every fragment instruction); without a texture even the fog is mixed in per
 /// vertex, leaving the fragment shader one line.
 /// </summary>
 internal static class WorldShaderSource
 {
-    private const string VertexInputs = """
+    private const string VertexHead = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
 
-        """;
-
-    // Per copy drawn: the rows of its model-view matrix and of its normal matrix, into view axes.
-    private const string CopyInputs = """
+        // Per copy drawn: the rows of its model-view matrix and of its normal matrix, into view axes.
         in vec4 instanceRow0;
         in vec4 instanceRow1;
         in vec4 instanceRow2;
@@ -29,35 +25,6 @@ internal static class WorldShaderSource
         in vec3 instanceNormal1;
         in vec3 instanceNormal2;
 
-        """;
-
-    /// <summary>Parts a palette draw can place, each with the six rows of a copy.</summary>
-    public const int PaletteParts = 32;
-
-    // The same rows per part, for one draw of many parts: a vertex's texture x names its part.
-    private const string PaletteInputs = """
-        uniform vec4 palette[192];
-        vec4 instanceRow0;
-        vec4 instanceRow1;
-        vec4 instanceRow2;
-        vec3 instanceNormal0;
-        vec3 instanceNormal1;
-        vec3 instanceNormal2;
-
-        void pick()
-        {
-            int at = int(vertexTexCoord.x + 0.5) * 6;
-            instanceRow0 = palette[at];
-            instanceRow1 = palette[at + 1];
-            instanceRow2 = palette[at + 2];
-            instanceNormal0 = palette[at + 3].xyz;
-            instanceNormal1 = palette[at + 4].xyz;
-            instanceNormal2 = palette[at + 5].xyz;
-        }
-
-        """;
-
-    private const string VertexHead = """
         // The perspective's only non-zero terms: x and y scale, then depth scale and offset.
         uniform vec4 projection;
         uniform vec4 colDiffuse;
@@ -108,23 +75,15 @@ internal static class WorldShaderSource
 
         """;
 
-    private const string PlainMain = """
+    public const string PlainVertex = VertexHead + """
         void main()
         {
             vec4 color;
             float fog;
-        #ifdef PALETTE
-            pick();
-        #endif
             gl_Position = place(color, fog);
             fragColor = vec4(mix(color.rgb, fogColor.rgb, fog), color.a);
         }
         """;
-
-    public const string PlainVertex = VertexInputs + CopyInputs + VertexHead + PlainMain;
-
-    /// <summary>The plain program with its copies' rows taken from the palette instead of per-copy attributes.</summary>
-    public const string PaletteVertex = VertexInputs + PaletteInputs + VertexHead + "#define PALETTE\n" + PlainMain;
 
     public const string PlainFragment = """
         #version 330
@@ -137,7 +96,7 @@ internal static class WorldShaderSource
         }
         """;
 
-    public const string TexturedVertex = VertexInputs + CopyInputs + VertexHead + """
+    public const string TexturedVertex = VertexHead + """
         out vec2 fragTexCoord;
         out float fragFog;
 

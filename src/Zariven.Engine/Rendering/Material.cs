@@ -29,7 +29,6 @@ public sealed class Material
     private bool _transparent;
     private bool _doubleSided;
     private bool _additive;
-    private bool _drawsPartsTogether;
 
     public Material(string shader = ShaderNames.Standard, string name = "material")
     {
@@ -48,7 +47,6 @@ public sealed class Material
         _transparent = source._transparent;
         _doubleSided = source._doubleSided;
         _additive = source._additive;
-        _drawsPartsTogether = source._drawsPartsTogether;
         _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
         _vectors = new Dictionary<string, Vector4>(source._vectors, StringComparer.Ordinal);
         _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
@@ -104,17 +102,6 @@ public sealed class Material
     {
         get => _doubleSided;
         set => Change(ref _doubleSided, value);
-    }
-
-    /// <summary>
-    /// The meshes drawn in it are the parts of one jointed model (a character's limbs, each on its
-    /// own joint): the renderer may draw all of a frame's opaque parts in it as one, since their
-    /// set stays the same from frame to frame. Left off for materials shared by things that come and go.
-    /// </summary>
-    public bool DrawsPartsTogether
-    {
-        get => _drawsPartsTogether;
-        set => Change(ref _drawsPartsTogether, value);
     }
 
     /// <summary>Grows with every change, so the renderer re-sends its uniforms only when needed.</summary>

@@ -51,15 +51,11 @@ public class MaterialTests
     public void A_copied_material_changes_without_touching_its_source()
     {
         var source = Material.CreateCurved(new Vector4(1, 0, 0, 0), 50f, Color.White);
-        source.DrawsPartsTogether = true;
         var copy = new Material(source);
-        Assert.True(copy.DrawsPartsTogether);
 
         copy.SetFloat(Material.DistProperty, 80f);
         copy.Color = Color.Red;
-        copy.DrawsPartsTogether = false;
 
-        Assert.True(source.DrawsPartsTogether);
         Assert.Equal(50f, source.GetFloat(Material.DistProperty));
         Assert.Equal(Color.White, source.Color);
         Assert.Equal(80f, copy.GetFloat(Material.DistProperty));

@@ -20,7 +20,7 @@ public static class RunnerModel
 
     private const int Round = 12;
 
-    private static readonly Lazy<Material> BodyMaterial = new(() => new Material(ShaderNames.Standard, "runner") { DrawsPartsTogether = true });
+    private static readonly Lazy<Material> BodyMaterial = new(() => new Material(ShaderNames.Standard, "runner"));
     private static readonly Lazy<Dictionary<string, Mesh>> Parts = new(BuildParts);
 
     /// <summary>The material every body part shares (vertex colours carry the palette).</summary>
