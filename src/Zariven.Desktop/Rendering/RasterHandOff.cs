@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Zariven.Desktop.Rendering;
 
 /// <summary>
@@ -15,7 +13,7 @@ internal static unsafe class RasterHandOff
     // Measured from 2,000 to 16,000 at top speed: all within noise of each other, all far better than none.
     private const int VerticesPerHandOff = 12_000;
 
-    private static readonly delegate* unmanaged<void> Flush = Find();
+    private static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)GlExports.Find("glFlush");
 
     private static int _since;
 
@@ -33,19 +31,5 @@ internal static unsafe class RasterHandOff
         _since = 0;
         if (Flush is not null)
             Flush();
-    }
-
-    // glFlush is exported by every platform's GL library itself, so no context loader is needed.
-    private static delegate* unmanaged<void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var flush))
-                return (delegate* unmanaged<void>)flush;
-        }
-        return null;
     }
 }
