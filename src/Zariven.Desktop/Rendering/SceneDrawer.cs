@@ -8,7 +8,8 @@ namespace Zariven.Desktop.Rendering;
 /// <summary>
 /// Draws the world of one frame through the main camera: opaque parts front to back, then the
 /// sky where nothing was drawn (so a software renderer does not shade those pixels twice), then
-/// transparent parts back to front. Copies of one mesh in one material go in one instanced draw
+/// transparent parts back to front. Opaque parts and the sky go without blending: their alpha is 1,
+/// so blending would give the same pixels, at the cost of reading each one back first. Copies of one mesh in one material go in one instanced draw
 /// (<see cref="DrawBatches"/> says which). Everything is placed relative to the camera before it
 /// reaches the GPU, so a run far from the origin does not jitter.
 /// </summary>
@@ -59,7 +60,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Vertices = 0;
         if (!hasCamera)
         {
-            DrawCalls += SkyBatches(SkyDrawer.Draw(null, width, height));
+            DrawSky(null, width, height);
             return;
         }
 
@@ -78,15 +79,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _copies.Upload(Place(transparent, _transparentBatches.Order, transparentFrom));
 
         var batches = _opaqueBatches.Batches;
+        Rlgl.DisableColorBlend();
         for (var b = 0; b < batches.Length; b++)
             DrawBatch(opaque, _opaqueBatches.Order, batches[b], 0, camera.FarClipPlane);
         EndBatches();
+        Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
 
         // raylib draws 2D at the far end of the depth range, so with the depth test on the sky fills only what is still clear.
         Rlgl.EnableDepthTest();
-        DrawCalls += SkyBatches(SkyDrawer.Draw(camera, width, height));
-        Rlgl.DrawRenderBatchActive();
+        DrawSky(camera, width, height);
         Rlgl.DisableDepthTest();
         RasterHandOff.Now();
 
@@ -238,6 +240,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DisableShader();
     }
 
-    // The sky's gradient rectangles share raylib's shape texture, so they reach GL as one draw.
-    private static int SkyBatches(int rectangles) => rectangles > 0 ? 1 : 0;
+    private void DrawSky(Camera? camera, int width, int height)
+    {
+        Rlgl.DisableColorBlend();
+        // The sky's gradient rectangles share raylib's shape texture, so they reach GL as one draw.
+        if (SkyDrawer.Draw(camera, width, height) > 0)
+            DrawCalls++;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 }
