@@ -1,5 +1,5 @@
+using System.Buffers.Binary;
 using System.Text.Json;
-using Org.BouncyCastle.Crypto.Parameters;
 
 namespace Zariven.Game.Persistence;
 
@@ -27,6 +27,20 @@ public sealed class PrefsSecret
     public const string FileName = "prefs-secret.json";
 
     private const int BlockBytes = 8;
+
+    // The four weak and twelve semi-weak DES keys, as published. A table here rather than the cipher
+    // library's check, which compares in fixed time through the system's crypto assembly: over a
+    // megabyte of memory for a key that is no secret to time.
+    private static readonly ulong[] WeakKeys =
+    [
+        0x0101010101010101, 0xFEFEFEFEFEFEFEFE, 0xE0E0E0E0F1F1F1F1, 0x1F1F1F1F0E0E0E0E,
+        0x011F011F010E010E, 0x1F011F010E010E01, 0x01E001E001F101F1, 0xE001E001F101F101,
+        0x01FE01FE01FE01FE, 0xFE01FE01FE01FE01, 0x1FE01FE00EF10EF1, 0xE01FE01FF10EF10E,
+        0x1FFE1FFE0EFE0EFE, 0xFE1FFE1FFE0EFE0E, 0xE0FEE0FEF1FEF1FE, 0xFEE0FEE0FEF1FEF1,
+    ];
+
+    // The low bit of each byte is parity, which DES ignores.
+    private const ulong KeyBits = 0xFEFEFEFEFEFEFEFE;
 
     private readonly byte[] _key;
     private readonly byte[] _iv;
@@ -84,12 +98,16 @@ public sealed class PrefsSecret
         return new PrefsSecret(salt, key, iv);
     }
 
-    // The four weak and twelve semi-weak DES keys, whatever their parity bits (the low bit of each byte).
+    // One of the weak and semi-weak DES keys, whatever its parity bits.
     private static bool IsWeak(byte[] key)
     {
-        var withParity = (byte[])key.Clone();
-        DesParameters.SetOddParity(withParity);
-        return DesParameters.IsWeakKey(withParity, 0);
+        var bits = BinaryPrimitives.ReadUInt64BigEndian(key) & KeyBits;
+        foreach (var weak in WeakKeys)
+        {
+            if (bits == (weak & KeyBits))
+                return true;
+        }
+        return false;
     }
 
     private static string? Pick(string? fromEnvironment, string? fromFile, out bool tookEnvironment)
