@@ -204,11 +204,14 @@ public sealed class Autopilot
                 _model.AddBlock(_live[i]);
             // Moves fall on every third frame of the run, so a new plan can keep the moves of the last.
             _hasPlan = _model.Find(state, end - 1f, _plan, phase: (int)(_frame % 3));
-            // A way to the horizon may not exist from here where a way to nearer does: take that and look again soon.
-            for (var reach = (end - state.Z) / 2f; !_hasPlan && reach >= MinReach; reach /= 2f)
+            // A way to the horizon may not exist from here where a way to nearer does: take the way as
+            // far as the search got, and look again before its end. One search a frame at most, so a
+            // stretch with no way through costs a frame its budget once, not once for every nearer try.
+            if (!_hasPlan && _model.FurthestZ - state.Z >= MinReach)
             {
-                end = MathF.Min(end, state.Z + reach);
-                _hasPlan = _model.Find(state, end, _plan, phase: (int)(_frame % 3));
+                _model.CopyFurthest(_plan);
+                end = _model.FurthestZ;
+                _hasPlan = true;
             }
             if (!_hasPlan)
             {

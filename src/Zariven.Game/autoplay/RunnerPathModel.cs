@@ -223,6 +223,10 @@ public sealed class RunnerPathModel
     {
         _phase = phase;
         _visited.Clear();
+        _pressed.Clear();
+        _furthest.Clear();
+        _furthestFrame = -1;
+        FurthestZ = start.Z;
         GaveUp = false;
         _path = path;
         path.Clear();
@@ -237,6 +241,21 @@ public sealed class RunnerPathModel
     /// <summary>Distinct states the last search looked at.</summary>
     public int Visited => _visited.Count;
 
+    /// <summary>How far along the road the last search got: its end when it found a way there.</summary>
+    public float FurthestZ { get; private set; }
+
+    /// <summary>
+    /// The moves to the furthest state the last search reached (at <see cref="FurthestZ"/>), into
+    /// <paramref name="path"/>: after a search without a touch point that found no way to its end, as
+    /// far as there is one. A search to any nearer end would look at the same states in the same
+    /// order and stop at one of them, so none goes further than this.
+    /// </summary>
+    public void CopyFurthest(List<Press> path)
+    {
+        path.Clear();
+        path.AddRange(_furthest);
+    }
+
     /// <summary>The last search stopped at <see cref="VisitBudget"/> states without a path: one may still exist.</summary>
     public bool GaveUp { get; private set; }
 
@@ -249,6 +268,10 @@ public sealed class RunnerPathModel
     // A state is its frame and key in one number: keys stay within ±2^42, frames step by 2^43.
     private const int FrameShift = 43;
     private readonly VisitedStates _visited = new(VisitBudget);
+    // The presses on the way to the state being looked at, and those on the way to the furthest yet.
+    private readonly List<Press> _pressed = new(256);
+    private readonly List<Press> _furthest = new(256);
+    private int _furthestFrame;
     private List<Press> _path = new();
     private float _endZ;
     private int _every;
@@ -272,6 +295,14 @@ public sealed class RunnerPathModel
         }
         if (!_visited.Add(((long)frame << FrameShift) + Key(state)))
             return false;
+        // The runner always moves on, so the deepest frame is the furthest along the road.
+        if (frame > _furthestFrame)
+        {
+            _furthestFrame = frame;
+            FurthestZ = state.Z;
+            _furthest.Clear();
+            _furthest.AddRange(_pressed);
+        }
         var order = Moves;
         if (_touch is { } point && !state.Touched && MathF.Abs(point.X - state.Lane * LaneWidth) > 0.5f)
             order = point.X < state.Lane * LaneWidth ? TowardLeft : TowardRight;
@@ -284,7 +315,14 @@ public sealed class RunnerPathModel
             if (!Useful(state, move))
                 continue;
             var next = state;
-            if (!Step(ref next, move, _touch) || !Search(next, frame + 1))
+            if (!Step(ref next, move, _touch))
+                continue;
+            if (move != Move.None)
+                _pressed.Add(new Press(frame, state.Z, move));
+            var found = Search(next, frame + 1);
+            if (move != Move.None)
+                _pressed.RemoveAt(_pressed.Count - 1);
+            if (!found)
                 continue;
             if (move != Move.None)
                 _path.Add(new Press(frame, state.Z, move));
