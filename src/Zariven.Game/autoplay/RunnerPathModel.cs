@@ -78,7 +78,14 @@ public sealed class RunnerPathModel
         public float Z;
     }
 
+    private static readonly Comparison<Box> NearerFirst = static (a, b) => a.Min.Z.CompareTo(b.Min.Z);
+
     private readonly List<Box> _blocks = new(64);
+    // The blocks by their near end, for a step to look only at those around it: a search takes
+    // hundreds of thousands of steps over a road of dozens of blocks.
+    private Box[] _byNearEnd = new Box[64];
+    private float _longest;
+    private bool _sorted;
     private float _forward;
     private float _gravity = RunTuning.Gravity;
     private bool _boots;
@@ -99,13 +106,17 @@ public sealed class RunnerPathModel
     public void Reset(float speed, float gravity = RunTuning.Gravity, bool boots = false)
     {
         _blocks.Clear();
+        _sorted = false;
         _forward = 2f * speed;
         _gravity = gravity;
         _boots = boots;
     }
 
-    public void AddBlock(in Box block) =>
+    public void AddBlock(in Box block)
+    {
         _blocks.Add(new Box(block.Min - new Vector3(Margin), block.Max + new Vector3(Margin)));
+        _sorted = false;
+    }
 
     public int BlockCount => _blocks.Count;
 
@@ -174,9 +185,13 @@ public sealed class RunnerPathModel
         var body = new Box(new Vector3(x0 - Radius, y0, before.Z - Radius), new Vector3(x1 + Radius, y1 + height, s.Z + Radius));
         var (hipLow, hipHigh) = Hips(s);
         var probes = new Box(new Vector3(x0 - ProbeLength, y0 + hipLow, before.Z), new Vector3(x1 + ProbeLength, y1 + hipHigh, s.Z + ProbeLength));
-        for (var i = 0; i < _blocks.Count; i++)
+        if (!_sorted)
+            SortBlocks();
+        // A block starting further back than the longest one is long ends before the body begins.
+        var reachEnd = MathF.Max(body.Max.Z, probes.Max.Z);
+        for (var i = FirstFrom(body.Min.Z - _longest); i < _blocks.Count && _byNearEnd[i].Min.Z < reachEnd; i++)
         {
-            var block = _blocks[i];
+            ref readonly var block = ref _byNearEnd[i];
             if (block.Overlaps(body) || block.Overlaps(probes))
                 return false;
         }
@@ -184,6 +199,36 @@ public sealed class RunnerPathModel
             s.Touched = point.X > x0 - TouchReach && point.X < x1 + TouchReach && point.Y > y0 - TouchReach && point.Y < y1 + height + TouchReach
                 && point.Z > before.Z - TouchReach && point.Z < s.Z + TouchReach;
         return true;
+    }
+
+    private void SortBlocks()
+    {
+        var count = _blocks.Count;
+        if (_byNearEnd.Length < count)
+            _byNearEnd = new Box[Math.Max(count, _byNearEnd.Length * 2)];
+        _longest = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            _byNearEnd[i] = _blocks[i];
+            _longest = MathF.Max(_longest, _blocks[i].Max.Z - _blocks[i].Min.Z);
+        }
+        _byNearEnd.AsSpan(0, count).Sort(NearerFirst);
+        _sorted = true;
+    }
+
+    // The first block, by near end, whose near end is at or past z.
+    private int FirstFrom(float z)
+    {
+        int low = 0, high = _blocks.Count;
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (_byNearEnd[middle].Min.Z < z)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+        return low;
     }
 
     private bool CanJump(in State s) => _boots ? s.JumpsUsed < 2 && !s.InJump : s.Grounded && !s.InJump;
