@@ -187,7 +187,7 @@ public sealed class RunnerPathModel
         var probes = new Box(new Vector3(x0 - ProbeLength, y0 + hipLow, before.Z), new Vector3(x1 + ProbeLength, y1 + hipHigh, s.Z + ProbeLength));
         if (!_sorted)
             SortBlocks();
-        // A block starting further back than the longest one is long ends before the body begins.
+        // A block that starts more than the longest block's length behind the body ends before it.
         var reachEnd = MathF.Max(body.Max.Z, probes.Max.Z);
         for (var i = FirstFrom(body.Min.Z - _longest); i < _blocks.Count && _byNearEnd[i].Min.Z < reachEnd; i++)
         {
@@ -286,7 +286,7 @@ public sealed class RunnerPathModel
     /// <summary>Distinct states the last search looked at.</summary>
     public int Visited => _visited.Count;
 
-    /// <summary>How far along the road the last search got: its end when it found a way there.</summary>
+    /// <summary>How far along the road the last search got: the z of the furthest state it looked at.</summary>
     public float FurthestZ { get; private set; }
 
     /// <summary>
