@@ -208,7 +208,6 @@ public sealed class Runtime : IDisposable
     internal void DestroyLater(GameObject target, float delaySeconds) =>
         _pendingDestroys.Add((target, Clock.Elapsed + delaySeconds));
 
-    /// <summary>Destroys every object that does not survive scene loads (the first step of a load).</summary>
     /// <summary>
     /// Makes room in the object lists and the behaviour lists for copies made ahead of need (on top
     /// of those reserved for since the scene began), so their joining play and leaving it grow nothing.
@@ -222,6 +221,7 @@ public sealed class Runtime : IDisposable
         Behaviours.Reserve(behaviours);
     }
 
+    /// <summary>Destroys every object that does not survive scene loads (the first step of a load).</summary>
     internal void DestroySceneObjects()
     {
         // The next scene reserves room for the spares it makes; what the lists have already stays.
