@@ -52,6 +52,13 @@ public sealed class Mesh
     /// </summary>
     public bool ReleaseAfterUpload { get; set; }
 
+    /// <summary>Marks the mesh <see cref="ReleaseAfterUpload"/> and returns it: for a finished mesh that is only ever drawn.</summary>
+    public Mesh DrawnOnly()
+    {
+        ReleaseAfterUpload = true;
+        return this;
+    }
+
     /// <summary>The arrays were dropped after the upload (see <see cref="ReleaseAfterUpload"/>).</summary>
     public bool IsReleased { get; private set; }
 

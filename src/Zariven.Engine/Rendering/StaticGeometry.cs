@@ -44,7 +44,11 @@ public sealed class StaticGeometry : Component
     /// Each source part goes whole into the cell of its centre. Call it once the hierarchy is
     /// complete; renderers added later are drawn one by one.
     /// </summary>
-    public static StaticGeometry Bake(GameObject root, float cellSize = DefaultCellSize)
+    /// <param name="releaseSources">
+    /// The meshes merged were made for this root alone: they are never drawn, so their arrays are
+    /// dropped now. Leave it false when a source mesh is shared with anything else.
+    /// </param>
+    public static StaticGeometry Bake(GameObject root, float cellSize = DefaultCellSize, bool releaseSources = false)
     {
         ArgumentNullException.ThrowIfNull(root);
         if (!(cellSize > 0f))
@@ -81,6 +85,11 @@ public sealed class StaticGeometry : Component
                     list.Add(new MeshBuilder());
                 var tint = part.ColorInVertices ? Color.White : part.Material.Color;
                 list[^1].AddMesh(part.Mesh, relative, tint);
+                if (releaseSources)
+                {
+                    part.Mesh.ReleaseAfterUpload = true;
+                    part.Mesh.ReleaseData();
+                }
             }
             renderer.IsStatic = true;
         }

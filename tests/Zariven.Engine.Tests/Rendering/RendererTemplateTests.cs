@@ -66,6 +66,27 @@ public class RendererTemplateTests
         Assert.False(copy.Transform.Find("hidden")!.GameObject.GetComponent<MeshRenderer>()!.IsStatic);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Own_sources_give_their_arrays_up_once_merged(bool releaseSources)
+    {
+        using var runtime = new Runtime();
+        var template = GameObject.CreateTemplate("street");
+        var own = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.White).ToMesh("own");
+        var hidden = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.White).ToMesh("hidden");
+        AddPart(template, "wall", Vector3.Zero, Stone, own);
+        AddPart(template, "behind", new Vector3(0, 0, 5), Stone, hidden).GetComponent<MeshRenderer>()!.Visible = false;
+
+        var baked = StaticGeometry.Bake(template, releaseSources: releaseSources);
+
+        Assert.Equal(releaseSources, own.IsReleased);
+        Assert.Equal(releaseSources ? 0 : 24, own.Positions.Length);
+        // What was not merged is not the bake's to drop.
+        Assert.False(hidden.IsReleased);
+        Assert.Equal(24, own.VertexCount);
+    }
+
     [Fact]
     public void Materials_that_differ_only_in_colour_share_one_mesh_with_the_colour_in_its_vertices()
     {

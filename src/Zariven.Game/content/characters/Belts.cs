@@ -36,7 +36,7 @@ internal static class Belts
             sash.AddBox(new Vector3(-0.43f, -0.2f, 0.14f), new Vector3(0.04f, 0.46f, 0.12f), White, Tilt(0f, 0f, -6f))
                 .AddBox(new Vector3(-0.43f, -0.17f, 0.02f), new Vector3(0.04f, 0.4f, 0.12f), White, Tilt(0f, 0f, -12f))
                 .AddBox(new Vector3(-0.45f, -0.42f, 0.14f), new Vector3(0.045f, 0.04f, 0.13f), Gold, Tilt(0f, 0f, -6f));
-            return [new WornMesh(Hips, sash.ToMesh("belt1"))];
+            return [new WornMesh(Hips, sash.ToMesh("belt1").DrawnOnly())];
         }),
         Made(() =>
         {
@@ -53,7 +53,7 @@ internal static class Belts
                 belt.AddBox(new Vector3(x, 0.1f, 0.175f), new Vector3(0.03f, 0.03f, 0.015f), Silver)
                     .AddBox(new Vector3(x, 0.1f, -0.175f), new Vector3(0.03f, 0.03f, 0.015f), Silver);
             }
-            return [new WornMesh(Hips, belt.ToMesh("belt2"))];
+            return [new WornMesh(Hips, belt.ToMesh("belt2").DrawnOnly())];
         }),
     ];
 }

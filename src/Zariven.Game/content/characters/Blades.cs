@@ -52,7 +52,7 @@ internal static class Blades
                 .AddSphere(new Vector3(0f, 0.18f, 0f), 0.055f, 8, 6, GoldDeep)
                 .AddCone(new Vector3(0.05f, 0.02f, 0.07f), 0.05f, 0.015f, 0.2f, 6, Red, Tilt(180f))
                 .ResetTransform();
-            return [new WornMesh(Hips, kris.ToMesh("knife-kris"))];
+            return [new WornMesh(Hips, kris.ToMesh("knife-kris").DrawnOnly())];
         }),
         Made(() =>
         {
@@ -73,7 +73,7 @@ internal static class Blades
                 .AddCylinder(new Vector3(0f, 0.74f, 0f), 0.045f, 0.2f, 8, Grip)
                 .AddSphere(new Vector3(0f, 0.86f, 0f), 0.06f, 8, 6, Gold)
                 .ResetTransform();
-            return [new WornMesh(Chest, scimitar.ToMesh("knife-scimitar"))];
+            return [new WornMesh(Chest, scimitar.ToMesh("knife-scimitar").DrawnOnly())];
         }),
         Made(() => [On(Chest, "knife-sabre", b => b
             .SetTransform(new Vector3(0f, 0.25f, -0.54f), Tilt(0f, 0f, 38f), new Vector3(1.2f))

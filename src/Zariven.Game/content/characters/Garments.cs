@@ -106,6 +106,6 @@ internal static class Garments
             var angle = i * MathF.Tau / 10f;
             cloak.AddSphere(new Vector3(MathF.Cos(angle) * 0.3f, 0.44f, MathF.Sin(angle) * 0.22f), 0.12f, 8, 6, i % 2 == 0 ? Fur : FurLight);
         }
-        return [new WornMesh(Chest, cloak.ToMesh("bear-cloak"))];
+        return [new WornMesh(Chest, cloak.ToMesh("bear-cloak").DrawnOnly())];
     });
 }

@@ -6,7 +6,7 @@ internal static class Kit
     public const int Round = 12;
     public const int Fine = 16;
 
-    public static WornMesh On(string joint, string name, Func<MeshBuilder, MeshBuilder> build) => new(joint, build(new MeshBuilder()).ToMesh(name));
+    public static WornMesh On(string joint, string name, Func<MeshBuilder, MeshBuilder> build) => new(joint, build(new MeshBuilder()).ToMesh(name).DrawnOnly());
 
     public static Lazy<WornMesh[]> Made(Func<WornMesh[]> make) => new(make);
 

@@ -13,7 +13,7 @@ public static class TailorDummy
     private static readonly Lazy<Mesh> StandMesh = new(() => new MeshBuilder()
         .AddCylinder(new Vector3(0f, 0.04f, 0f), 0.45f, 0.08f, Kit.Round, Iron)
         .AddCylinder(new Vector3(0f, 0.5f, 0f), 0.05f, 0.9f, 8, Iron)
-        .ToMesh("dummy-stand"));
+        .ToMesh("dummy-stand").DrawnOnly());
 
     public static GameObject Build(string name, Vector3 position, float yaw, float scale)
     {

@@ -48,11 +48,11 @@ public static class SoftGlow
 
     /// <summary>A square sprite of side <paramref name="size"/> upright in the x–y plane, facing the camera behind it.</summary>
     public static Mesh Facing(string name, float size, Color color) =>
-        new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(size, size), color, Rotation.Euler(-90f, 0f, 0f)).ToMesh(name);
+        new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(size, size), color, Rotation.Euler(-90f, 0f, 0f)).ToMesh(name).DrawnOnly();
 
     /// <summary>A square sprite of side <paramref name="size"/> lying flat, facing up.</summary>
     public static Mesh Flat(string name, float size, Color color) =>
-        new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(size, size), color).ToMesh(name);
+        new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(size, size), color).ToMesh(name).DrawnOnly();
 
     // 1 at the centre easing to 0 at r = 1: smooth at both ends, so no edge shows.
     private static float Falloff(float r)

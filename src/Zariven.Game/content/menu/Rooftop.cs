@@ -40,7 +40,7 @@ public static class Rooftop
     private static readonly Lazy<Mesh> GlowMesh = new(BuildGlow);
     private static readonly Lazy<Mesh> HaloMesh = new(() => new MeshBuilder()
         .AddSphere(SunSpot, 14f, 24, 12, SunGlow.WithAlpha(0.35f))
-        .ToMesh("menu-halo"));
+        .ToMesh("menu-halo").DrawnOnly());
 
     /// <summary>Makes the set's objects under one root and returns it.</summary>
     public static GameObject Build()
@@ -115,7 +115,7 @@ public static class Rooftop
         m.AddBox(new Vector3(1.85f, 2.15f, 1.4f), new Vector3(0.56f, 0.06f, 0.06f), Wood);
         m.AddCone(new Vector3(2.1f, 1.74f, 1.4f), 0.16f, 0.05f, 0.14f, 8, DeepGold);
         m.AddCone(new Vector3(2.1f, 2.05f, 1.4f), 0.05f, 0.18f, 0.12f, 8, DeepGold);
-        return m.ToMesh("menu-roof");
+        return m.ToMesh("menu-roof").DrawnOnly();
     }
 
     private static void Parapet(MeshBuilder m, Vector3 from, Vector3 to)
@@ -185,7 +185,7 @@ public static class Rooftop
             m.AddSphere(Vector3.Zero, 40f, 18, 8, Hazed(Color.FromHex("#C98A5A"), 0.9f));
         }
         m.ResetTransform();
-        return m.ToMesh("menu-city");
+        return m.ToMesh("menu-city").DrawnOnly();
     }
 
     private static void Minaret(MeshBuilder m, Vector3 foot, float height, float depth)
@@ -203,6 +203,6 @@ public static class Rooftop
         var m = new MeshBuilder();
         m.AddSphere(SunSpot, 8f, 24, 12, SunColor);
         m.AddSphere(new Vector3(2.1f, 1.9f, 1.4f), 0.12f, 10, 8, Flame);
-        return m.ToMesh("menu-glow");
+        return m.ToMesh("menu-glow").DrawnOnly();
     }
 }

@@ -32,13 +32,13 @@ public static class PickupEffects
     private static readonly Lazy<Mesh> CoreGlow = new(() => SoftGlow.Facing("glint-core", 0.75f, new Color(0.7f, 0.5f, 0.18f)));
     private static readonly Lazy<Mesh> RedBead = new(() => Diamond("bead-red", 0.3f, Crimson, Color.FromHex("#E0474F")));
     private static readonly Lazy<Mesh> SilverBead = new(() => SoftGlow.Facing("bead-silver", 0.8f, new Color(0.75f, 0.85f, 1f)));
-    private static readonly Lazy<Mesh> Feather = new(() => new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.18f, 0.75f, 0.05f), GoldLight).ToMesh("feather"));
+    private static readonly Lazy<Mesh> Feather = new(() => new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.18f, 0.75f, 0.05f), GoldLight).ToMesh("feather").DrawnOnly());
     private static readonly Lazy<Mesh> TealBead = new(() => SoftGlow.Facing("bead-teal", 0.6f, new Color(0.3f, 0.9f, 0.85f)));
-    private static readonly Lazy<Mesh> BigStar = new(() => new FacetMesh().Star(Vector3.Zero, 1.4f, 0.6f, 0.25f, Gold, GoldLight).ToMesh("burst-star"));
+    private static readonly Lazy<Mesh> BigStar = new(() => new FacetMesh().Star(Vector3.Zero, 1.4f, 0.6f, 0.25f, Gold, GoldLight).ToMesh("burst-star").DrawnOnly());
     private static readonly Lazy<Mesh> StarHalo = new(() => SoftGlow.Facing("burst-star-halo", 4.5f, new Color(0.9f, 0.6f, 0.2f)));
     private static readonly Lazy<Mesh> SmallStar = new(() => SoftGlow.Facing("burst-star-small", 0.9f, GlintWhite));
     private static readonly Lazy<Mesh> PictureQuad = new(() =>
-        new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(2.3f, 2.3f), Color.White, Rotation.Euler(-90f, 0f, 0f)).ToMesh("treasure-picture"));
+        new MeshBuilder().AddPlane(Vector3.Zero, new Vector2(2.3f, 2.3f), Color.White, Rotation.Euler(-90f, 0f, 0f)).ToMesh("treasure-picture").DrawnOnly());
 
     private static readonly Lazy<GameObject> CoinSparkleTemplate = new(BuildCoinSparkle);
     private static readonly Lazy<GameObject> MagnetBurstTemplate = new(BuildMagnetBurst);
@@ -191,6 +191,6 @@ public static class PickupEffects
     private static Mesh Diamond(string name, float size, Color color, Color alternate)
     {
         Span<Vector2> profile = [new(0f, -size), new(size * 0.6f, 0f), new(0f, size)];
-        return new FacetMesh().Lathe(Vector3.Zero, profile, 4, color, alternate).ToMesh(name);
+        return new FacetMesh().Lathe(Vector3.Zero, profile, 4, color, alternate).ToMesh(name).DrawnOnly();
     }
 }

@@ -35,7 +35,7 @@ internal static class PowerUpModels
             // A light stripe down the front of each leg catches the sun.
             builder.AddBox(new Vector3(side * radius, -0.1f, -bar * 0.5f), new Vector3(0.06f, 0.4f, 0.01f), Color.FromHex("#E0474F"));
         }
-        return builder.ToMesh("pickup-magnet");
+        return builder.ToMesh("pickup-magnet").DrawnOnly();
     }
 
     private static Mesh BuildCarpet()
@@ -63,7 +63,7 @@ internal static class PowerUpModels
         builder.AddBox(new Vector3(0f, -0.12f, -0.4f), new Vector3(0.22f, 0.02f, 0.22f), Gold, Rotation.Euler(0f, 45f, 0f));
         for (var i = 0; i < 9; i++)
             builder.AddBox(new Vector3(-0.68f + i * 0.17f, -0.18f, -0.8f), new Vector3(0.05f, 0.03f, 0.14f), GoldLight);
-        return builder.ToMesh("pickup-carpet");
+        return builder.ToMesh("pickup-carpet").DrawnOnly();
     }
 
     private static Mesh BuildBoots()
@@ -89,11 +89,11 @@ internal static class PowerUpModels
                     new Vector3(0.03f, 0.08f, 0.32f - f * 0.07f), GoldLight, Rotation.Euler(-20f - f * 14f, side * 20f, 0f));
             }
         }
-        return builder.ToMesh("pickup-boots");
+        return builder.ToMesh("pickup-boots").DrawnOnly();
     }
 
     private static Mesh BuildStar() =>
         new FacetMesh()
             .Star(Vector3.Zero, 0.7f, 0.3f, 0.27f, Gold, GoldLight)
-            .ToMesh("pickup-star");
+            .ToMesh("pickup-star").DrawnOnly();
 }

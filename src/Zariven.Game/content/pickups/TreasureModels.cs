@@ -33,7 +33,7 @@ internal static class TreasureModels
             builder.AddBox(new Vector3(0f, y, -0.17f), new Vector3(0.8f, 0.05f, 0.02f), PickupPalette.Gold);
         foreach (var y in (ReadOnlySpan<float>)[-0.35f, 0.35f])
             builder.AddBox(new Vector3(-0.45f, y, 0f), new Vector3(0.08f, 0.06f, 0.35f), PickupPalette.Gold);
-        return builder.ToMesh("treasure-book");
+        return builder.ToMesh("treasure-book").DrawnOnly();
     }
 
     private static Mesh BuildPipe()
@@ -48,7 +48,7 @@ internal static class TreasureModels
         builder.AddCylinder(new Vector3(-0.12f, 0.05f, 0f), 0.075f, 1.2f, 10, Wood, stem)
             .AddCylinder(new Vector3(0.2f, -0.12f, 0f), 0.09f, 0.1f, 10, PickupPalette.Gold, stem)
             .AddCone(new Vector3(-0.66f, 0.34f, 0f), 0.08f, 0.045f, 0.2f, 10, PickupPalette.Gold, stem);
-        return builder.ToMesh("treasure-pipe");
+        return builder.ToMesh("treasure-pipe").DrawnOnly();
     }
 
     private static Mesh BuildEmerald()
@@ -58,7 +58,7 @@ internal static class TreasureModels
         return new FacetMesh()
             .Lathe(Vector3.Zero, crystal, 6, PickupPalette.Emerald, EmeraldLight)
             .Lathe(new Vector3(0.3f, -0.22f, 0.05f), crystal, 6, EmeraldDark, PickupPalette.Emerald, 0f, new Vector3(0.55f, 0.55f, 0.55f))
-            .ToMesh("treasure-emerald");
+            .ToMesh("treasure-emerald").DrawnOnly();
     }
 
     private static Mesh BuildGold()
@@ -68,7 +68,7 @@ internal static class TreasureModels
         Ingot(builder, new Vector3(-0.3f, -0.2f, 0f), 0f);
         Ingot(builder, new Vector3(0.3f, -0.2f, 0f), 0f);
         Ingot(builder, new Vector3(0f, 0.14f, 0f), 90f);
-        return builder.ToMesh("treasure-gold");
+        return builder.ToMesh("treasure-gold").DrawnOnly();
     }
 
     private static void Ingot(MeshBuilder builder, Vector3 at, float yaw)
@@ -99,7 +99,7 @@ internal static class TreasureModels
             builder.AddSphere(at, 0.045f, 8, 6, Crimson);
         }
         builder.AddCylinder(new Vector3(0.38f, -0.48f, -0.05f), 0.04f, 0.16f, 8, PickupPalette.Gold);
-        return builder.ToMesh("treasure-kalyan");
+        return builder.ToMesh("treasure-kalyan").DrawnOnly();
     }
 
     private static Mesh BuildLamp()
@@ -121,7 +121,7 @@ internal static class TreasureModels
             var at = new Vector3(-0.5f + MathF.Cos(angle) * 0.17f, 0.02f + MathF.Sin(angle) * 0.17f, 0f);
             builder.AddBox(at, new Vector3(0.07f, 0.07f, 0.07f), GoldDark, Rotation.Euler(0f, 0f, angle * Mathf.Rad2Deg));
         }
-        return builder.ToMesh("treasure-lamp");
+        return builder.ToMesh("treasure-lamp").DrawnOnly();
     }
 
     private static Mesh BuildRubin()
@@ -130,7 +130,7 @@ internal static class TreasureModels
         Span<Vector2> cut = [new(0f, -0.5f), new(0.46f, 0.02f), new(0.46f, 0.08f), new(0.3f, 0.26f), new(0f, 0.26f)];
         return new FacetMesh()
             .Lathe(Vector3.Zero, cut, 8, Ruby, RubyLight, 0.5f)
-            .ToMesh("treasure-rubin");
+            .ToMesh("treasure-rubin").DrawnOnly();
     }
 
     private static Mesh BuildUrna()
@@ -153,7 +153,7 @@ internal static class TreasureModels
                 builder.AddBox(at, new Vector3(0.05f, 0.06f, 0.05f), GoldDark, Rotation.Euler(0f, 0f, side * angle * Mathf.Rad2Deg));
             }
         }
-        return builder.ToMesh("treasure-urna");
+        return builder.ToMesh("treasure-urna").DrawnOnly();
     }
 
     private static Mesh BuildVaza()
@@ -167,6 +167,6 @@ internal static class TreasureModels
             .AddCylinder(at + new Vector3(0f, 0.45f, 0f), 0.258f, 0.04f, 20, CobaltDark)
             .AddCylinder(at + new Vector3(0f, 1.07f, 0f), 0.112f, 0.05f, 20, Cobalt)
             .AddCylinder(at + new Vector3(0f, 0.04f, 0f), 0.175f, 0.06f, 20, Cobalt);
-        return builder.ToMesh("treasure-vaza");
+        return builder.ToMesh("treasure-vaza").DrawnOnly();
     }
 }

@@ -178,6 +178,8 @@ public static class RunnerModel
         parts[ShinL] = shin;
         parts[ShinR] = shin;
 
+        foreach (var mesh in parts.Values)
+            mesh.DrawnOnly();
         return parts;
     }
 }

@@ -30,7 +30,7 @@ public static class RunnerProps
     private static readonly Lazy<Mesh> CarpetMesh = new(BuildCarpet);
     private static readonly Lazy<Mesh> MagnetMesh = new(BuildMagnet);
     private static readonly Lazy<Mesh> WingMesh = new(BuildWing);
-    private static readonly Lazy<Mesh> StarMesh = new(() => new MeshBuilder().AddSphere(Vector3.Zero, 0.13f, 8, 6, Gold).ToMesh("star-bead"));
+    private static readonly Lazy<Mesh> StarMesh = new(() => new MeshBuilder().AddSphere(Vector3.Zero, 0.13f, 8, 6, Gold).ToMesh("star-bead").DrawnOnly());
     private static readonly Lazy<Mesh> MagnetGlow = new(() => SoftGlow.Facing("magnet-glow", 1.5f, new Color(0.3f, 0.42f, 0.75f)));
     private static readonly Lazy<Mesh> StarGlow = new(() => SoftGlow.Facing("star-glow", 0.7f, Glint));
     // The blob lies in the shadow object's own x–y plane, which the object turns flat onto the ground.
@@ -38,7 +38,7 @@ public static class RunnerProps
     private static readonly Lazy<Mesh> RingMesh = new(() => SoftGlow.Facing("ground-ring", 2.1f, new Color(0.2f, 0.14f, 0.04f)));
     private static readonly Lazy<Mesh> BurstRingMesh = new(() => SoftGlow.Flat("start-ring", 2f, new Color(0.75f, 0.5f, 0.18f)));
     private static readonly Lazy<Mesh> SparkMesh = new(() => SoftGlow.Facing("start-spark", 0.45f, new Color(0.85f, 0.65f, 0.3f)));
-    private static readonly Lazy<Mesh> BubbleMesh = new(() => new MeshBuilder().AddSphere(new Vector3(0f, 2f, 0f), 2.3f, 24, 16, Color.White).ToMesh("shield"));
+    private static readonly Lazy<Mesh> BubbleMesh = new(() => new MeshBuilder().AddSphere(new Vector3(0f, 2f, 0f), 2.3f, 24, 16, Color.White).ToMesh("shield").DrawnOnly());
     private static readonly Lazy<GameObject> StartEffectTemplate = new(BuildStartEffect);
 
     /// <summary>The flying carpet the runner sits on; hidden until a flight.</summary>
@@ -215,7 +215,7 @@ public static class RunnerProps
             for (var i = 0; i < 7; i++)
                 builder.AddBox(new Vector3(-0.75f + i * 0.25f, 0f, end + MathF.Sign(end) * 0.08f), new Vector3(0.05f, 0.04f, 0.16f), Gold);
         }
-        return builder.ToMesh("carpet");
+        return builder.ToMesh("carpet").DrawnOnly();
     }
 
     private static Mesh BuildMagnet()
@@ -233,7 +233,7 @@ public static class RunnerProps
         builder.AddBox(new Vector3(0.35f, -0.15f, 0f), new Vector3(0.19f, 0.3f, 0.19f), Crimson);
         builder.AddBox(new Vector3(-0.35f, -0.36f, 0f), new Vector3(0.2f, 0.14f, 0.2f), Cream);
         builder.AddBox(new Vector3(0.35f, -0.36f, 0f), new Vector3(0.2f, 0.14f, 0.2f), Cream);
-        return builder.ToMesh("magnet-icon");
+        return builder.ToMesh("magnet-icon").DrawnOnly();
     }
 
     private static Mesh BuildWing()
@@ -242,6 +242,6 @@ public static class RunnerProps
         // Three feathers fanning up and back from the heel.
         for (var i = 0; i < 3; i++)
             builder.AddBox(new Vector3(0.05f, 0.12f + i * 0.05f, -0.1f - i * 0.08f), new Vector3(0.03f, 0.08f, 0.3f - i * 0.06f), Gold, Rotation.Euler(-25f - i * 12f, 0f, 0f));
-        return builder.ToMesh("boot-wing");
+        return builder.ToMesh("boot-wing").DrawnOnly();
     }
 }

@@ -58,7 +58,7 @@ public static class BlockModels
             if (!Cache.TryGetValue((kind, side, plain), out var mesh))
             {
                 var builder = (plain ? PlainBlockModels.Build(kind, side) : Build(kind, side)).WithoutFacesAhead();
-                mesh = builder.ToMesh($"block-{kind}{(side == 0 ? "" : side < 0 ? "-left" : "-right")}{(plain ? "-plain" : "")}");
+                mesh = builder.ToMesh($"block-{kind}{(side == 0 ? "" : side < 0 ? "-left" : "-right")}{(plain ? "-plain" : "")}").DrawnOnly();
                 Cache.Add((kind, side, plain), mesh);
             }
             return mesh;

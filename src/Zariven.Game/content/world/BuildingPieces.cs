@@ -75,13 +75,8 @@ public static class BuildingPieces
         // One carrier: each part is baked into the cell of its own middle, and cells as long as a stretch keep them apart.
         var houses = new GameObject("Houses", root.Transform);
         houses.AddComponent<MeshRenderer>(r => r.SetSubMeshes(parts.ToArray()));
-        StaticGeometry.Bake(root, StretchLength);
         // The baked batches hold copies: these sources, made for this piece alone, are never drawn or read again.
-        foreach (var part in parts)
-        {
-            part.Mesh.ReleaseAfterUpload = true;
-            part.Mesh.ReleaseData();
-        }
+        StaticGeometry.Bake(root, StretchLength, releaseSources: true);
         return root;
     }
 

@@ -63,7 +63,7 @@ public static class CoinModel
             new(Radius, 0.09f), new(Radius - 0.11f, 0.05f), new(0f, 0.05f),
         };
         var builder = new MeshBuilder().AddLathe(Vector3.Zero, rim, Segments, WorldPalette.Gold, face, smoothAngle: 20f);
-        return Stamp(builder, 0.056f).ToMesh("coin");
+        return Stamp(builder, 0.056f).ToMesh("coin").DrawnOnly();
     }
 
     // A six-rayed sun stamped on both faces: flat strips just proud of each face, this far from the middle.
@@ -113,7 +113,7 @@ public static class CoinModel
         var colors = new Color[positions.Length];
         Array.Fill(colors, WorldPalette.Gold);
         var disc = new Mesh("coin-disc", positions, normals, new Vector2[positions.Length], colors, indices.ToArray());
-        return Stamp(new MeshBuilder().AddMesh(disc, Matrix4x4.Identity), half + 0.006f).ToMesh("coin-plain");
+        return Stamp(new MeshBuilder().AddMesh(disc, Matrix4x4.Identity), half + 0.006f).ToMesh("coin-plain").DrawnOnly();
     }
 
     // Adds a triangle wound as the engine draws a face seen from the side its normals point to.

@@ -47,6 +47,6 @@ public static class Desert
             b.AddLathe(Vector3.Zero, Hump, 8, i % 2 == 0 ? SandDeep : Sand, capEnds: false, smoothAngle: 90f);
             b.ResetTransform();
         }
-        return b.ToMesh("desert");
+        return b.ToMesh("desert").DrawnOnly();
     }
 }

@@ -32,13 +32,18 @@ public static class RoadSurface
 
     private static readonly Dictionary<int, Mesh> Meshes = new();
 
-    /// <summary>Adds the road, with its floor collider, under <paramref name="piece"/>; the pattern varies with <paramref name="seed"/>.</summary>
-    public static GameObject Add(GameObject piece, int seed)
+    /// <summary>
+    /// Adds the road, with its floor collider, under <paramref name="piece"/>; the pattern varies with
+    /// <paramref name="seed"/>. Its mesh is kept for the next road of that seed unless
+    /// <paramref name="keep"/> is false: a piece built once per process, which merges the road and
+    /// then drops the mesh's arrays, has no use for it.
+    /// </summary>
+    public static GameObject Add(GameObject piece, int seed, bool keep = true)
     {
         var road = new GameObject("Road", piece.Transform);
         road.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = MeshFor(seed);
+            r.Mesh = keep ? MeshFor(seed) : Build(seed);
             r.Material = WorldMaterials.Stone;
         });
         road.AddComponent<BoxCollider>(c =>

@@ -63,9 +63,10 @@ public sealed class TrackPieces
     private static GameObject Build(ObstacleLayout layout, int seed, Func<string, Transform, GameObject> buildPickup)
     {
         var root = GameObject.CreateTemplate($"Obstacles_{layout.Name}");
-        RoadSurface.Add(root, seed);
+        RoadSurface.Add(root, seed, keep: false);
         // Only the road is merged: blocks are switched off one by one, coins spin and get collected.
-        StaticGeometry.Bake(root);
+        // The road's mesh was made for this piece alone and is never drawn itself.
+        StaticGeometry.Bake(root, releaseSources: true);
 
         foreach (var block in layout.Blocks)
             AddBlock(root.Transform, block);
