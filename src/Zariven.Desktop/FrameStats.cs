@@ -12,10 +12,16 @@ namespace Zariven.Desktop;
 /// </summary>
 internal sealed class FrameStats
 {
-    private readonly FrameSample[] _samples;
-    private readonly double[] _sorted;
+    // Per frame only the three figures whose percentiles are shown, as floats (12 bytes, and 4 to sort
+    // them): ten minutes then keep 0.6 MB instead of the 2.9 MB whole samples took. The rest are means.
+    private readonly float[] _totalMs;
+    private readonly float[] _updateMs;
+    private readonly float[] _mainCpuMs;
+    private readonly float[] _sorted;
+    private readonly int _frames;
     private readonly int _warmUp;
     private int _count;
+    private Sums _sums;
     private long _allocatedAtWarmUp;
     private long _allocatedAtEnd;
     private readonly int[] _collectionsAtWarmUp = new int[3];
@@ -28,16 +34,22 @@ internal sealed class FrameStats
 
     public FrameStats(int frames)
     {
-        _samples = new FrameSample[frames];
-        _sorted = new double[frames];
-        // Written through once, so the bench's own record (64 bytes a frame, 2.3 MB for ten minutes) is
-        // resident from the start instead of growing the process as the frames fill it.
-        Array.Fill(_samples, default);
-        Array.Fill(_sorted, 0.0);
+        _frames = frames;
         _warmUp = Math.Max(frames / 10, 5);
+        var measured = Math.Max(frames - _warmUp, 0);
+        _totalMs = new float[measured];
+        _updateMs = new float[measured];
+        _mainCpuMs = new float[measured];
+        _sorted = new float[measured];
+        // Written through once, so the bench's own record is resident from the start instead of
+        // growing the process as the frames fill it.
+        Array.Fill(_totalMs, 0f);
+        Array.Fill(_updateMs, 0f);
+        Array.Fill(_mainCpuMs, 0f);
+        Array.Fill(_sorted, 0f);
     }
 
-    public bool IsComplete => _count == _samples.Length;
+    public bool IsComplete => _count == _frames;
 
     /// <summary>The p50 of an empty frame in the same window; 0 when not measured.</summary>
     public double FloorMs { get; set; }
@@ -50,7 +62,15 @@ internal sealed class FrameStats
     {
         if (IsComplete)
             return;
-        _samples[_count++] = sample;
+        if (_count >= _warmUp)
+        {
+            var at = _count - _warmUp;
+            _totalMs[at] = (float)sample.TotalMs;
+            _updateMs[at] = (float)sample.UpdateMs;
+            _mainCpuMs[at] = (float)sample.MainCpuMs;
+            _sums.Add(sample);
+        }
+        _count++;
         if (_count % MinuteFrames == 0)
             SampleMemory();
         if (_count == _warmUp)
@@ -70,14 +90,10 @@ internal sealed class FrameStats
         var measured = _count - _warmUp;
         if (measured <= 0 || !IsComplete)
         {
-            output.WriteLine($"bench: only {_count} frames ran, fewer than the {_samples.Length} asked for (of which {_warmUp} warm-up)");
+            output.WriteLine($"bench: only {_count} frames ran, fewer than the {_frames} asked for (of which {_warmUp} warm-up)");
             return;
         }
-        var samples = _samples.AsSpan(_warmUp, measured);
-        var times = _sorted.AsSpan(0, measured);
-        for (var i = 0; i < measured; i++)
-            times[i] = samples[i].TotalMs;
-        times.Sort();
+        var times = Sorted(_totalMs);
         var p50 = Percentile(times, 0.50);
         Line(output, "frames", measured);
         Line(output, "warmup_frames", _warmUp);
@@ -87,16 +103,16 @@ internal sealed class FrameStats
         Line(output, "frame_p99_ms", Percentile(times, 0.99));
         Line(output, "frame_max_ms", times[^1]);
         Line(output, "ratio_p50_to_floor", FloorMs > 0 ? p50 / FloorMs : 0);
-        Line(output, "update_ms", Mean(samples, static s => s.UpdateMs));
-        Line(output, "update_p99_ms", PercentileOf(samples, times, static s => s.UpdateMs, 0.99));
-        Line(output, "pilot_ms", Mean(samples, static s => s.PilotMs));
-        Line(output, "draw_list_ms", Mean(samples, static s => s.ListMs));
-        Line(output, "main_cpu_p50_ms", PercentileOf(samples, times, static s => s.MainCpuMs, 0.50));
-        Line(output, "gl_submit_ms", Mean(samples, static s => s.SubmitMs));
-        Line(output, "present_ms", Mean(samples, static s => s.PresentMs));
-        Line(output, "draw_calls", Mean(samples, static s => s.DrawCalls));
-        Line(output, "triangles", Mean(samples, static s => s.Triangles));
-        Line(output, "vertices", Mean(samples, static s => s.Vertices));
+        Line(output, "update_ms", _sums.UpdateMs / measured);
+        Line(output, "update_p99_ms", Percentile(Sorted(_updateMs), 0.99));
+        Line(output, "pilot_ms", _sums.PilotMs / measured);
+        Line(output, "draw_list_ms", _sums.ListMs / measured);
+        Line(output, "main_cpu_p50_ms", Percentile(Sorted(_mainCpuMs), 0.50));
+        Line(output, "gl_submit_ms", _sums.SubmitMs / measured);
+        Line(output, "present_ms", _sums.PresentMs / measured);
+        Line(output, "draw_calls", _sums.DrawCalls / measured);
+        Line(output, "triangles", _sums.Triangles / measured);
+        Line(output, "vertices", _sums.Vertices / measured);
         Line(output, "alloc_bytes_per_frame", (_allocatedAtEnd - _allocatedAtWarmUp - _samplingBytes) / (double)measured);
         for (var g = 0; g < 3; g++)
             Line(output, $"gc_gen{g}", _collectionsAtEnd[g] - _collectionsAtWarmUp[g]);
@@ -128,22 +144,31 @@ internal sealed class FrameStats
             into[g] = GC.CollectionCount(g);
     }
 
-    private static double Mean(ReadOnlySpan<FrameSample> samples, Func<FrameSample, double> figure)
+    // Sorts a figure into the one scratch array: what an earlier call gave must be read before the next.
+    private ReadOnlySpan<float> Sorted(float[] figure)
     {
-        var sum = 0.0;
-        foreach (var sample in samples)
-            sum += figure(sample);
-        return sum / samples.Length;
+        figure.CopyTo(_sorted, 0);
+        _sorted.AsSpan().Sort();
+        return _sorted;
     }
 
-    // Sorts a figure into the scratch span (the frame times are read before this is called).
-    private static double PercentileOf(ReadOnlySpan<FrameSample> samples, Span<double> scratch, Func<FrameSample, double> figure, double p)
-    {
-        for (var i = 0; i < samples.Length; i++)
-            scratch[i] = figure(samples[i]);
-        scratch.Sort();
-        return Percentile(scratch, p);
-    }
+    private static double Percentile(ReadOnlySpan<float> sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 
-    private static double Percentile(ReadOnlySpan<double> sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    // The figures shown as means, summed over the measured frames.
+    private struct Sums
+    {
+        public double UpdateMs, PilotMs, ListMs, SubmitMs, PresentMs, DrawCalls, Triangles, Vertices;
+
+        public void Add(in FrameSample sample)
+        {
+            UpdateMs += sample.UpdateMs;
+            PilotMs += sample.PilotMs;
+            ListMs += sample.ListMs;
+            SubmitMs += sample.SubmitMs;
+            PresentMs += sample.PresentMs;
+            DrawCalls += sample.DrawCalls;
+            Triangles += sample.Triangles;
+            Vertices += sample.Vertices;
+        }
+    }
 }
