@@ -305,7 +305,7 @@ public sealed class RunnerPathModel
     public bool GaveUp { get; private set; }
 
     /// <summary>
-    /// Sizes the search's table for the whole budget (about 3.5 MB, resident from here on), so that no
+    /// Sizes the search's table for the whole budget (about 2.6 MB, resident from here on), so that no
     /// later search grows it: for a model that plans a whole run. Cheap when already done.
     /// </summary>
     public void ReserveBudget() => _visited.Reserve();

@@ -1,21 +1,19 @@
 namespace Zariven.Game.Autoplay;
 
 /// <summary>
-/// The path search's set of states seen: 64-bit keys with a fixed most, in 12 bytes a key plus a
-/// bucket per two keys (a hash set of longs takes 16 and one bucket a key). Keys sit in the order
-/// they came, so a search touches only as much of the table as it fills; <see cref="Clear"/> empties
-/// the buckets only. Grows by doubling up to its most, or is sized to it at once by <see cref="Reserve"/>.
+/// The path search's set of states seen: 64-bit keys with a fixed most, held in an open table at
+/// most four-fifths full, so 10 bytes a key (a hash set of longs takes 16 and a bucket a key, a
+/// chained table 14). <see cref="Clear"/> frees every slot. Grows by doubling up to its most, or is
+/// sized to it at once by <see cref="Reserve"/>. <see cref="long.MinValue"/> marks a free slot and
+/// cannot be a key; the search's keys (a frame times 2^43 plus a state within ±2^42) never come near it.
 /// </summary>
 internal sealed class VisitedStates
 {
     private const int FirstCapacity = 1024;
+    private const long Free = long.MinValue;
 
     private readonly int _most;
-    private long[] _keys = [];
-    // Per key the index + 1 of the next key in its bucket's chain, 0 ending it; the buckets hold the first.
-    private int[] _next = [];
-    private int[] _buckets = [];
-    private int _shift;
+    private long[] _slots = [];
 
     /// <param name="most">The most keys the set will hold: a power of two.</param>
     public VisitedStates(int most)
@@ -28,7 +26,7 @@ internal sealed class VisitedStates
     public int Count { get; private set; }
 
     /// <summary>Keys the set holds before it must grow.</summary>
-    public int Capacity => _keys.Length;
+    public int Capacity { get; private set; }
 
     /// <summary>
     /// Sizes the set for its most keys and writes every page of it once, so that the memory it needs
@@ -36,58 +34,63 @@ internal sealed class VisitedStates
     /// </summary>
     public void Reserve()
     {
-        if (_keys.Length == _most)
-            return;
-        Resize(_most);
-        Array.Fill(_keys, 0L);
-        Array.Fill(_next, 0);
+        if (Capacity != _most)
+            Resize(_most);
     }
 
     /// <summary>Adds <paramref name="key"/>; false when it was there already.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The key is <see cref="long.MinValue"/>.</exception>
     /// <exception cref="InvalidOperationException">The set holds its most keys already.</exception>
     public bool Add(long key)
     {
-        if (_buckets.Length == 0)
+        if (key == Free)
+            throw new ArgumentOutOfRangeException(nameof(key), key, "long.MinValue marks a free slot and cannot be a key.");
+        if (Capacity == 0)
             Resize(Math.Min(FirstCapacity, _most));
-        ref var bucket = ref _buckets[Bucket(key)];
-        for (var at = bucket; at != 0; at = _next[at - 1])
-        {
-            if (_keys[at - 1] == key)
-                return false;
-        }
-        if (Count == _keys.Length)
+        var at = SlotOf(key);
+        if (_slots[at] == key)
+            return false;
+        if (Count == Capacity)
         {
             if (Count == _most)
                 throw new InvalidOperationException($"The set of visited states is full at {_most} keys.");
-            Resize(_keys.Length * 2);
-            bucket = ref _buckets[Bucket(key)];
+            Resize(Capacity * 2);
+            at = SlotOf(key);
         }
-        _keys[Count] = key;
-        _next[Count] = bucket;
-        bucket = ++Count;
+        _slots[at] = key;
+        Count++;
         return true;
     }
 
     public void Clear()
     {
-        Array.Clear(_buckets);
+        if (Count > 0)
+            Array.Fill(_slots, Free);
         Count = 0;
     }
 
-    // Fibonacci hashing: the keys' low bits are the state's flags, its high bits the frame, so all bits are mixed.
-    private int Bucket(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> _shift);
+    // The slot holding the key, or the free one where it goes: linear probing from its home slot.
+    private int SlotOf(long key)
+    {
+        var slots = _slots;
+        // Fibonacci hashing, then the top bits scaled to the table: the keys' low bits are the
+        // state's flags, their high bits the frame, so all of them are mixed.
+        var at = (int)Math.BigMul((ulong)key * 0x9E3779B97F4A7C15UL, (ulong)slots.Length, out _);
+        while (slots[at] != Free && slots[at] != key)
+            at = at + 1 == slots.Length ? 0 : at + 1;
+        return at;
+    }
 
     private void Resize(int capacity)
     {
-        Array.Resize(ref _keys, capacity);
-        Array.Resize(ref _next, capacity);
-        _buckets = new int[capacity / 2];
-        _shift = 64 - System.Numerics.BitOperations.Log2((uint)_buckets.Length);
-        for (var i = 0; i < Count; i++)
+        var old = _slots;
+        _slots = new long[capacity + capacity / 4];
+        Array.Fill(_slots, Free);
+        Capacity = capacity;
+        foreach (var key in old)
         {
-            ref var bucket = ref _buckets[Bucket(_keys[i])];
-            _next[i] = bucket;
-            bucket = i + 1;
+            if (key != Free)
+                _slots[SlotOf(key)] = key;
         }
     }
 }

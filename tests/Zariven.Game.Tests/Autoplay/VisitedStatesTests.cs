@@ -51,6 +51,16 @@ public sealed class VisitedStatesTests
         Assert.Throws<InvalidOperationException>(() => set.Add(1));
     }
 
+    [Fact]
+    public void The_mark_of_a_free_slot_is_refused_as_a_key()
+    {
+        var set = new VisitedStates(16);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => set.Add(long.MinValue));
+        Assert.True(set.Add(long.MinValue + 1));
+        Assert.Equal(1, set.Count);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
