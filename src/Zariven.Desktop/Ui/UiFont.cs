@@ -12,8 +12,9 @@ namespace Zariven.Desktop.Ui;
 /// subset draws as '?' and is reported once.
 /// <para>The atlas is white everywhere, so only its coverage goes to the GPU: one byte a texel,
 /// read back as white with that alpha, and only the rows the glyphs fill (raylib's square atlas is
-/// 2048 texels tall and a third of it empty). The glyphs' own pictures are not kept: nothing draws
-/// text into an image.</para>
+/// 2048 texels tall). The glyphs are packed by their own heights (skyline), not in rows as tall as the
+/// tallest: 1216 rows instead of 1792, 1.6 MB less with the mipmaps. The glyphs' own pictures are not
+/// kept: nothing draws text into an image.</para>
 /// </summary>
 internal sealed unsafe class UiFont : IDisposable
 {
@@ -25,6 +26,8 @@ internal sealed unsafe class UiFont : IDisposable
     // The atlas height is a whole number of these rows, so the mipmap levels text is drawn from
     // halve it exactly, as they did the square atlas.
     private const int HeightStep = 64;
+    // raylib's packing methods: 0 lays glyphs in rows, 1 packs them skyline-wise (stb_rect_pack).
+    private const int SkylinePacking = 1;
 
     private readonly Dictionary<int, int> _glyphIndex = new();
     private readonly HashSet<int> _reportedMissing = new();
@@ -46,7 +49,7 @@ internal sealed unsafe class UiFont : IDisposable
         if (_font.Glyphs == null)
             throw new InvalidOperationException($"raylib could not read the glyphs of {fontPath}.");
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(_font.Glyphs, &recs, codepoints.Length, RasterSize, Padding, 0);
+        var atlas = Raylib.GenImageFontAtlas(_font.Glyphs, &recs, codepoints.Length, RasterSize, Padding, SkylinePacking);
         _font.Recs = recs;
         try
         {
@@ -117,7 +120,12 @@ internal sealed unsafe class UiFont : IDisposable
         var width = atlas.Width;
         var used = 0;
         for (var i = 0; i < count; i++)
+        {
+            // A glyph the packer found no room for is placed off the atlas.
+            if (recs[i].X < 0 || recs[i].Y < 0 || recs[i].X + recs[i].Width > width || recs[i].Y + recs[i].Height > atlas.Height)
+                throw new InvalidOperationException($"raylib could not fit all {count} glyphs into a {width}×{atlas.Height} font atlas.");
             used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + Padding);
+        }
         // The white square and a clear texel around it go below the lowest glyph's padding.
         var height = Math.Min(atlas.Height, (used + 4 + HeightStep - 1) / HeightStep * HeightStep);
         var source = (byte*)atlas.Data;
