@@ -63,6 +63,7 @@ public sealed class StaticGeometry : Component
         var groups = new List<Material>();
         var batches = new Dictionary<(int Group, int X, int Z, DistanceBand Band), List<MeshBuilder>>();
         var order = new List<(int Group, int X, int Z, DistanceBand Band)>();
+        var sources = new List<MeshRenderer>(renderers.Count);
         foreach (var renderer in renderers)
         {
             if (!renderer.Visible || !renderer.Enabled || renderer.IsStatic)
@@ -85,14 +86,13 @@ public sealed class StaticGeometry : Component
                     list.Add(new MeshBuilder());
                 var tint = part.ColorInVertices ? Color.White : part.Material.Color;
                 list[^1].AddMesh(part.Mesh, relative, tint);
-                if (releaseSources)
-                {
-                    part.Mesh.ReleaseAfterUpload = true;
-                    part.Mesh.ReleaseData();
-                }
             }
             renderer.IsStatic = true;
+            sources.Add(renderer);
         }
+        // Only once all are merged: one mesh may stand in several places under the root.
+        if (releaseSources)
+            ReleaseSources(sources);
 
         var parts = new List<MeshPart>();
         var bands = new List<DistanceBand>();
@@ -110,6 +110,19 @@ public sealed class StaticGeometry : Component
             s._parts = Array.AsReadOnly(merged);
             s.BandCenter = CenterOf(merged);
         });
+    }
+
+    private static void ReleaseSources(List<MeshRenderer> renderers)
+    {
+        foreach (var renderer in renderers)
+        {
+            for (var i = 0; i < renderer.PartCount; i++)
+            {
+                var mesh = renderer.GetPart(i).Mesh;
+                mesh.ReleaseAfterUpload = true;
+                mesh.ReleaseData();
+            }
+        }
     }
 
     /// <summary>Scale, then rotation, then translation of a transform's world pose.</summary>

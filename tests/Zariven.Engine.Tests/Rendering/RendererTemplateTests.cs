@@ -76,10 +76,12 @@ public class RendererTemplateTests
         var own = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.White).ToMesh("own");
         var hidden = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.White).ToMesh("hidden");
         AddPart(template, "wall", Vector3.Zero, Stone, own);
+        AddPart(template, "wall again", new Vector3(0, 0, 2), Stone, own);
         AddPart(template, "behind", new Vector3(0, 0, 5), Stone, hidden).GetComponent<MeshRenderer>()!.Visible = false;
 
         var baked = StaticGeometry.Bake(template, releaseSources: releaseSources);
 
+        Assert.Equal(48, baked.Parts[0].Mesh.VertexCount);
         Assert.Equal(releaseSources, own.IsReleased);
         Assert.Equal(releaseSources ? 0 : 24, own.Positions.Length);
         // What was not merged is not the bake's to drop.
