@@ -9,9 +9,10 @@ namespace Zariven.Desktop.Rendering;
 /// Draws the world of one frame through the main camera: opaque parts front to back, then the
 /// sky where nothing was drawn (so a software renderer does not shade those pixels twice), then
 /// transparent parts back to front. Opaque parts and the sky go without blending: their alpha is 1,
-/// so blending would give the same pixels, at the cost of reading each one back first. Copies of one mesh in one material go in one instanced draw
-/// (<see cref="DrawBatches"/> says which). Everything is placed relative to the camera before it
-/// reaches the GPU, so a run far from the origin does not jitter.
+/// so blending would give the same pixels, at the cost of reading each one back first. Copies of
+/// one mesh in one material go in one instanced draw (<see cref="DrawBatches"/> says which).
+/// Everything is placed relative to the camera before it reaches the GPU, so a run far from the
+/// origin does not jitter.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {

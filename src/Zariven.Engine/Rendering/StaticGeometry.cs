@@ -118,9 +118,7 @@ public sealed class StaticGeometry : Component
         {
             for (var i = 0; i < renderer.PartCount; i++)
             {
-                var mesh = renderer.GetPart(i).Mesh;
-                mesh.ReleaseAfterUpload = true;
-                mesh.ReleaseData();
+                renderer.GetPart(i).Mesh.DrawnOnly().ReleaseData();
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zariven.Game.Scenes;
 
 namespace Zariven.Game.Autoplay;
@@ -80,10 +81,9 @@ public sealed class RunnerPathModel
 
     private static readonly Comparison<Box> NearerFirst = static (a, b) => a.Min.Z.CompareTo(b.Min.Z);
 
+    // Sorted by their near end before a step looks at them, so that it looks only at those around
+    // it: a search takes hundreds of thousands of steps over a road of dozens of blocks.
     private readonly List<Box> _blocks = new(64);
-    // The blocks by their near end, for a step to look only at those around it: a search takes
-    // hundreds of thousands of steps over a road of dozens of blocks.
-    private Box[] _byNearEnd = new Box[64];
     private float _longest;
     private bool _sorted;
     private float _forward;
@@ -106,6 +106,7 @@ public sealed class RunnerPathModel
     public void Reset(float speed, float gravity = RunTuning.Gravity, bool boots = false)
     {
         _blocks.Clear();
+        _longest = 0f;
         _sorted = false;
         _forward = 2f * speed;
         _gravity = gravity;
@@ -114,7 +115,9 @@ public sealed class RunnerPathModel
 
     public void AddBlock(in Box block)
     {
-        _blocks.Add(new Box(block.Min - new Vector3(Margin), block.Max + new Vector3(Margin)));
+        var box = new Box(block.Min - new Vector3(Margin), block.Max + new Vector3(Margin));
+        _blocks.Add(box);
+        _longest = MathF.Max(_longest, box.Max.Z - box.Min.Z);
         _sorted = false;
     }
 
@@ -186,12 +189,16 @@ public sealed class RunnerPathModel
         var (hipLow, hipHigh) = Hips(s);
         var probes = new Box(new Vector3(x0 - ProbeLength, y0 + hipLow, before.Z), new Vector3(x1 + ProbeLength, y1 + hipHigh, s.Z + ProbeLength));
         if (!_sorted)
-            SortBlocks();
+        {
+            CollectionsMarshal.AsSpan(_blocks).Sort(NearerFirst);
+            _sorted = true;
+        }
+        var blocks = CollectionsMarshal.AsSpan(_blocks);
         // A block that starts more than the longest block's length behind the body ends before it.
         var reachEnd = MathF.Max(body.Max.Z, probes.Max.Z);
-        for (var i = FirstFrom(body.Min.Z - _longest); i < _blocks.Count && _byNearEnd[i].Min.Z < reachEnd; i++)
+        for (var i = FirstFrom(blocks, body.Min.Z - _longest); i < blocks.Length && blocks[i].Min.Z < reachEnd; i++)
         {
-            ref readonly var block = ref _byNearEnd[i];
+            ref readonly var block = ref blocks[i];
             if (block.Overlaps(body) || block.Overlaps(probes))
                 return false;
         }
@@ -201,29 +208,14 @@ public sealed class RunnerPathModel
         return true;
     }
 
-    private void SortBlocks()
+    // The first of the blocks (sorted by near end) whose near end is at or past z.
+    private static int FirstFrom(ReadOnlySpan<Box> blocks, float z)
     {
-        var count = _blocks.Count;
-        if (_byNearEnd.Length < count)
-            _byNearEnd = new Box[Math.Max(count, _byNearEnd.Length * 2)];
-        _longest = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            _byNearEnd[i] = _blocks[i];
-            _longest = MathF.Max(_longest, _blocks[i].Max.Z - _blocks[i].Min.Z);
-        }
-        _byNearEnd.AsSpan(0, count).Sort(NearerFirst);
-        _sorted = true;
-    }
-
-    // The first block, by near end, whose near end is at or past z.
-    private int FirstFrom(float z)
-    {
-        int low = 0, high = _blocks.Count;
+        int low = 0, high = blocks.Length;
         while (low < high)
         {
             var middle = (low + high) >>> 1;
-            if (_byNearEnd[middle].Min.Z < z)
+            if (blocks[middle].Min.Z < z)
                 low = middle + 1;
             else
                 high = middle;
