@@ -94,6 +94,35 @@ public sealed class StreetGeometryTests
     }
 
     [Theory]
+    [InlineData(7)]
+    [InlineData(99)]
+    public void The_aprons_lane_joints_lie_where_the_piece_behind_ends_its_own(int seed)
+    {
+        var road = RoadSurface.Add(GameObject.CreateTemplate("piece"), seed);
+        var mesh = road.GetComponent<MeshRenderer>()!.Mesh!;
+        var (p, c, i) = (mesh.Positions, mesh.Colors, mesh.Indices);
+        // Each joint is a lone lane-line quad: its extent along z, by lane.
+        var joints = new List<(float X, float From, float To)>();
+        for (var t = 0; t < i.Length; t += 6)
+        {
+            if (c[i[t]] != WorldPalette.LaneLine)
+                continue;
+            var corners = Enumerable.Range(t, 6).Select(k => p[i[k]]).ToList();
+            joints.Add((MathF.Round(corners.Average(v => v.X), 2), corners.Min(v => v.Z), corners.Max(v => v.Z)));
+        }
+        var apron = joints.Where(j => j.To <= 0f).ToList();
+        var onPiece = joints.Where(j => j.From >= 0f).ToList();
+        Assert.Equal(joints.Count, apron.Count + onPiece.Count);
+
+        // Every joint of the piece behind that reaches over this apron has its twin there, and no other.
+        var behind = onPiece.Select(j => (j.X, From: j.From - RoadSurface.Length, To: j.To - RoadSurface.Length)).Where(j => j.To > -RoadSurface.Apron).ToList();
+        Assert.NotEmpty(behind);
+        Assert.Equal(behind.Count, apron.Count);
+        foreach (var twin in behind)
+            Assert.Contains(apron, j => j.X == twin.X && MathF.Abs(j.From - twin.From) < 1e-3f && MathF.Abs(j.To - twin.To) < 1e-3f);
+    }
+
+    [Theory]
     [InlineData(16f / 9f)]
     [InlineData(2.4f)]
     [InlineData(1f)]

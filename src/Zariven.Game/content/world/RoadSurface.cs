@@ -78,8 +78,9 @@ public static class RoadSurface
         foreach (var side in new[] { -1f, 1f })
             BentBox.Add(b, new Vector3(side * (HalfWidth + CurbOuter) / 2f, 0.08f, -Apron / 2f), new Vector3(CurbOuter - HalfWidth, 0.2f, Apron), Curb, CurbFaces(side));
         // Flagstones a shade darker or lighter, laid in staggered courses. Of things this thin only
-        // the top and the edge toward the camera show: the other edges look away or are too low to see.
-        const BoxFaces laid = BoxFaces.Top | BoxFaces.Back;
+        // the top shows: their edges are lower than a pixel even right under the camera, and a
+        // software renderer pays for every triangle however small.
+        const BoxFaces laid = BoxFaces.Top;
         for (var z = 0.6f; z < Length - 0.5f; z += 1.6f)
         {
             for (var x = -HalfWidth + 0.7f; x < HalfWidth - 0.3f; x += 1.4f)
@@ -91,17 +92,18 @@ public static class RoadSurface
                 b.AddBox(new Vector3(x + offset, 0.004f, z), new Vector3(1.25f, 0.008f, 1.45f), tone, faces: laid);
             }
         }
-        // Dashed joints between the lanes.
+        // Dashed joints between the lanes; on the apron too, in the rhythm the piece behind ends with,
+        // so the joints run on unbroken under the camera once that piece is gone.
+        var lastDash = 0.75f + 3f * MathF.Floor((Length - 0.75f) / 3f) - Length;
         foreach (var x in new[] { -1f, 1f })
         {
             for (var z = 0.75f; z < Length; z += 3f)
                 b.AddBox(new Vector3(x, 0.012f, z), new Vector3(0.14f, 0.01f, 1.5f), LaneLine, faces: laid);
+            for (var z = lastDash; z > -Apron; z -= 3f)
+                b.AddBox(new Vector3(x, -0.008f, z), new Vector3(0.14f, 0.01f, 1.5f), LaneLine, faces: laid);
         }
         foreach (var side in new[] { -1f, 1f })
-        {
             BentBox.Add(b, new Vector3(side * (HalfWidth + CurbOuter) / 2f, 0.1f, Length / 2f), new Vector3(CurbOuter - HalfWidth, 0.2f, Length), Curb, CurbFaces(side));
-            BentBox.Add(b, new Vector3(side * (HalfWidth + 0.1f), 0.01f, Length / 2f), new Vector3(0.2f, 0.02f, Length), PavingDark * 0.9f);
-        }
         // Now and then a star mosaic in the middle lane.
         if (random.NextDouble() < 0.5)
         {
