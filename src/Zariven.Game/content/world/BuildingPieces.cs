@@ -101,11 +101,11 @@ public static class BuildingPieces
         // Nothing lies on the far ground, so its chords may be a stretch long.
         BentBox.Add(kit.Far, sand, sandSize, SandDeep, ground, StretchLength);
         BentBox.Add(kit.Far, walk, walkSize, Sidewalk, ground, StretchLength);
-        // Paving joints every few steps.
+        // Paving joints every few steps: only their tops, as their edges are lower than a pixel.
         for (var z = 1.5f; z < Length; z += 3f)
         {
             kit.Near = stretches[StretchOf(z)];
-            kit.Box(new Vector3(side * (SidewalkFrom + FrontAt) / 2f, 0.205f, z), new Vector3(FrontAt - SidewalkFrom, 0.01f, 0.08f), PavingDark, BoxFaces.Top | BoxFaces.Back);
+            kit.Box(new Vector3(side * (SidewalkFrom + FrontAt) / 2f, 0.205f, z), new Vector3(FrontAt - SidewalkFrom, 0.01f, 0.08f), PavingDark, BoxFaces.Top);
         }
     }
 
