@@ -93,7 +93,8 @@ public static class RoadSurface
             }
         }
         // Dashed joints between the lanes; on the apron too, in the rhythm the piece behind ends with,
-        // so the joints run on unbroken under the camera once that piece is gone.
+        // so the joints run on unbroken under the camera once that piece is gone. They lie as much
+        // lower as the apron does, under that piece's paving while it is there.
         var lastDash = 0.75f + 3f * MathF.Floor((Length - 0.75f) / 3f) - Length;
         foreach (var x in new[] { -1f, 1f })
         {
