@@ -63,7 +63,7 @@ public sealed class StaticGeometry : Component
         var groups = new List<Material>();
         var batches = new Dictionary<(int Group, int X, int Z, DistanceBand Band), List<MeshBuilder>>();
         var order = new List<(int Group, int X, int Z, DistanceBand Band)>();
-        var sources = new List<MeshRenderer>(renderers.Count);
+        var sources = releaseSources ? new List<MeshRenderer>(renderers.Count) : null;
         foreach (var renderer in renderers)
         {
             if (!renderer.Visible || !renderer.Enabled || renderer.IsStatic)
@@ -88,10 +88,10 @@ public sealed class StaticGeometry : Component
                 list[^1].AddMesh(part.Mesh, relative, tint);
             }
             renderer.IsStatic = true;
-            sources.Add(renderer);
+            sources?.Add(renderer);
         }
         // Only once all are merged: one mesh may stand in several places under the root.
-        if (releaseSources)
+        if (sources is not null)
             ReleaseSources(sources);
 
         var parts = new List<MeshPart>();
@@ -117,9 +117,7 @@ public sealed class StaticGeometry : Component
         foreach (var renderer in renderers)
         {
             for (var i = 0; i < renderer.PartCount; i++)
-            {
                 renderer.GetPart(i).Mesh.DrawnOnly().ReleaseData();
-            }
         }
     }
 
