@@ -117,7 +117,7 @@ internal sealed class UiPainter
     /// <summary>
     /// A solid box with corners rounded by <paramref name="radius"/> pixels, drawn as quads with the
     /// white texel, so it joins the draw of the text around it: three bands, and each corner a fan
-    /// whose triangles are quads with a doubled corner.
+    /// laid two triangles to a quad (a quad splits into two triangles that share its first corner).
     /// </summary>
     public void Rounded(Rect rect, float radius, RlColor color)
     {
@@ -129,7 +129,7 @@ internal sealed class UiPainter
         }
         var r = MathF.Min(radius, shorter / 2f);
         var segments = Math.Clamp((int)(r / 3f), 3, 12);
-        Reserve(4 * (3 + 4 * segments));
+        Reserve(4 * (3 + 4 * ((segments + 1) / 2)));
         Begin(DrawMode.Quads, _white);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
@@ -160,15 +160,20 @@ internal sealed class UiPainter
     {
         var step = 90f / segments * Mathf.Deg2Rad;
         var from = fromDegrees * Mathf.Deg2Rad;
-        for (var i = 0; i < segments; i++)
+        // Quad (centre, rim i, rim i+1, rim i+2) is the fan's triangles i and i+1; an odd count ends on a doubled point.
+        for (var i = 0; i < segments; i += 2)
         {
-            var (s0, c0) = MathF.SinCos(from + step * i);
-            var (s1, c1) = MathF.SinCos(from + step * (i + 1));
             Point(center);
-            Point(center + new Vector2(c0, s0) * radius);
-            Point(center + new Vector2(c1, s1) * radius);
-            Point(center + new Vector2(c1, s1) * radius);
+            Point(center + Rim(from + step * i) * radius);
+            Point(center + Rim(from + step * (i + 1)) * radius);
+            Point(center + Rim(from + step * Math.Min(i + 2, segments)) * radius);
         }
+    }
+
+    private static Vector2 Rim(float radians)
+    {
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Vector2(cos, sin);
     }
 
     private void Point(Vector2 point) => Rlgl.Vertex2f(point.X, _screenHeight - point.Y);
