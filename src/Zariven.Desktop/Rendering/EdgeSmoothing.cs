@@ -69,7 +69,7 @@ internal sealed class EdgeSmoothing : IDisposable
     public void End(Raylib_cs.Color clear)
     {
         Raylib.EndTextureMode();
-        Raylib.ClearBackground(clear);
+        FrameClear.To(clear);
         var width = _target.Texture.Width;
         var height = _target.Texture.Height;
         Raylib.SetShaderValue(_shader, _texel, new System.Numerics.Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);

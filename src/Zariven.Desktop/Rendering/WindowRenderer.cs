@@ -50,13 +50,13 @@ internal sealed class WindowRenderer : IRenderBackend
         if (_smoothing is not null)
         {
             _smoothing.Begin(width, height);
-            Raylib.ClearBackground(clear);
+            FrameClear.To(clear);
             _scene.Draw(runtime, width, height);
             _smoothing.End(clear);
         }
         else
         {
-            Raylib.ClearBackground(clear);
+            FrameClear.To(clear);
             _scene.Draw(runtime, width, height);
         }
         _ui.Draw(runtime, height);
@@ -76,7 +76,7 @@ internal sealed class WindowRenderer : IRenderBackend
     public static void DrawEmptyFrame()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        FrameClear.To(Raylib_cs.Color.Black);
         Raylib.EndDrawing();
     }
 
