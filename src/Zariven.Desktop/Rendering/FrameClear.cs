@@ -14,7 +14,7 @@ internal static unsafe class FrameClear
 
     private static readonly delegate* unmanaged<uint, void> GlClear = (delegate* unmanaged<uint, void>)GlExports.Find("glClear");
 
-    public static void To(Raylib_cs.Color color)
+    public static void To(Color color)
     {
         if (GlClear is null)
         {

@@ -161,12 +161,15 @@ internal sealed class UiPainter
         var step = 90f / segments * Mathf.Deg2Rad;
         var from = fromDegrees * Mathf.Deg2Rad;
         // Quad (centre, rim i, rim i+1, rim i+2) is the fan's triangles i and i+1; an odd count ends on a doubled point.
+        var start = center + Rim(from) * radius;
         for (var i = 0; i < segments; i += 2)
         {
+            var end = center + Rim(from + step * Math.Min(i + 2, segments)) * radius;
             Point(center);
-            Point(center + Rim(from + step * i) * radius);
+            Point(start);
             Point(center + Rim(from + step * (i + 1)) * radius);
-            Point(center + Rim(from + step * Math.Min(i + 2, segments)) * radius);
+            Point(end);
+            start = end;
         }
     }
 
