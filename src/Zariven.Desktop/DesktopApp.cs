@@ -83,7 +83,7 @@ internal sealed class DesktopApp : IDisposable
         DesktopActivity.Channel = options.Channel;
         Game.Rewards.OnlineTimeSettings.CommandLineUse = options.OnlineTime;
         Game.Rewards.OnlineTimeSettings.CommandLineUrl = options.OnlineTimeUrl;
-        _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), options.SmoothEdges);
+        _renderer = new WindowRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), options.SmoothEdges, options.CpuVertices, options.Msaa);
         _audio = RaylibAudioBackend.Open(options.Mute);
         IInputSource input = new RaylibInputSource();
         // The pilot plays when asked to, and in real play as the menu's attract mode.
@@ -209,7 +209,8 @@ internal sealed class DesktopApp : IDisposable
             _renderer.DrawCalls,
             _renderer.Triangles,
             _renderer.Vertices,
-            ThreadCpuClock.Milliseconds() - startedCpu));
+            ThreadCpuClock.Milliseconds() - startedCpu,
+            _renderer.TrianglesToGl));
     }
 
     private static void PrintPilot(Autopilot pilot)

@@ -54,6 +54,9 @@ public sealed class DesktopOptions
           --lang zh|en            the language for this launch (default: the setting, else zh)
           --msaa                  4× multisample anti-aliasing (costly on software GL)
           --smooth-edges          a post pass that softens stair-stepped edges (cheaper than --msaa)
+          --vertices cpu|gpu      where the world's vertices are worked out (default: on the CPU's
+                                  cores with a software GL driver, which does its own on one thread;
+                                  by the GPU otherwise)
           --mute                  no sound
           --help                  this text
         """;
@@ -145,6 +148,9 @@ public sealed class DesktopOptions
 
     /// <summary>Soften the world's edges with a post pass (see the renderer's EdgeSmoothing).</summary>
     public bool SmoothEdges { get; private set; }
+
+    /// <summary>Whether the world's vertices are worked out on the CPU (true) or by GL (false); null lets the renderer choose.</summary>
+    public bool? CpuVertices { get; private set; }
 
     public bool Mute { get; private set; }
 
@@ -254,6 +260,15 @@ public sealed class DesktopOptions
                     break;
                 case "--smooth-edges":
                     options.SmoothEdges = true;
+                    break;
+                case "--vertices":
+                    var where = Value(args, ref i);
+                    options.CpuVertices = where switch
+                    {
+                        "cpu" => true,
+                        "gpu" => false,
+                        _ => throw new OptionsException($"--vertices takes cpu or gpu, not '{where}'."),
+                    };
                     break;
                 case "--mute":
                     options.Mute = true;

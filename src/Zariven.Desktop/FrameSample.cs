@@ -4,7 +4,8 @@ namespace Zariven.Desktop;
 /// Where one frame's time went, in milliseconds: the whole frame (loop start to loop end), the
 /// game's own update and physics, the autopilot's planning, building the draw list, handing the
 /// meshes and the UI to GL, and presenting (the swap, where a software renderer finishes its raster);
-/// then the CPU time the main thread ran in the frame, which waiting and other processes do not swell.
+/// then the CPU time the main thread ran in the frame, which waiting and other processes do not swell;
+/// then the triangles handed to GL, where the CPU's vertex stage has left out those that cannot show.
 /// </summary>
 internal readonly record struct FrameSample(
     double TotalMs,
@@ -16,4 +17,5 @@ internal readonly record struct FrameSample(
     int DrawCalls,
     int Triangles,
     int Vertices,
-    double MainCpuMs = 0);
+    double MainCpuMs = 0,
+    int TrianglesToGl = 0);

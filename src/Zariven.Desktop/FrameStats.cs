@@ -113,6 +113,7 @@ internal sealed class FrameStats
         Line(output, "draw_calls", _sums.DrawCalls / measured);
         Line(output, "triangles", _sums.Triangles / measured);
         Line(output, "vertices", _sums.Vertices / measured);
+        Line(output, "triangles_to_gl", _sums.TrianglesToGl / measured);
         Line(output, "alloc_bytes_per_frame", (_allocatedAtEnd - _allocatedAtWarmUp - _samplingBytes) / (double)measured);
         for (var g = 0; g < 3; g++)
             Line(output, $"gc_gen{g}", _collectionsAtEnd[g] - _collectionsAtWarmUp[g]);
@@ -157,7 +158,7 @@ internal sealed class FrameStats
     // The figures shown as means, summed over the measured frames.
     private struct Sums
     {
-        public double UpdateMs, PilotMs, ListMs, SubmitMs, PresentMs, DrawCalls, Triangles, Vertices;
+        public double UpdateMs, PilotMs, ListMs, SubmitMs, PresentMs, DrawCalls, Triangles, Vertices, TrianglesToGl;
 
         public void Add(in FrameSample sample)
         {
@@ -169,6 +170,7 @@ internal sealed class FrameStats
             DrawCalls += sample.DrawCalls;
             Triangles += sample.Triangles;
             Vertices += sample.Vertices;
+            TrianglesToGl += sample.TrianglesToGl;
         }
     }
 }

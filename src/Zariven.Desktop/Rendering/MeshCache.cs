@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Zariven.Engine.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -18,71 +17,25 @@ internal sealed unsafe class MeshCache : IDisposable
     // Room for every mesh a run shows, so a mesh first seen mid-run grows no table.
     private const int ExpectedMeshes = 1024;
 
-    private readonly Dictionary<EngineMesh, Entry> _entries = new(ExpectedMeshes, ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _evict = new();
-    private long _frame;
+    private readonly MeshCopies<RlMesh> _copies = new(Upload, Raylib.UnloadMesh, ExpectedMeshes);
 
-    public int Count => _entries.Count;
+    public int Count => _copies.Count;
 
-    public void BeginFrame() => _frame++;
+    public void BeginFrame() => _copies.BeginFrame();
 
-    public RlMesh Get(EngineMesh mesh)
-    {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, mesh, out var known);
-        if (known && entry.Version == mesh.Version)
-        {
-            entry.LastUsed = _frame;
-            return entry.Gpu;
-        }
-        if (known)
-            Raylib.UnloadMesh(entry.Gpu);
-        try
-        {
-            entry.Gpu = Upload(mesh);
-            mesh.ReleaseData();
-        }
-        catch
-        {
-            // Nothing of it is on the GPU: a later draw tries again and fails the same way.
-            _entries.Remove(mesh);
-            throw;
-        }
-        entry.Version = mesh.Version;
-        entry.LastUsed = _frame;
-        return entry.Gpu;
-    }
+    public RlMesh Get(EngineMesh mesh) => _copies.Get(mesh);
 
     /// <summary>Frees meshes not drawn in the last <paramref name="frames"/> frames: after a scene change.</summary>
-    public void EvictUnused(long frames)
-    {
-        foreach (var (mesh, entry) in _entries)
-        {
-            // A mesh that gave its arrays up could not be uploaded again: it stays.
-            if (_frame - entry.LastUsed > frames && !mesh.IsReleased)
-                _evict.Add(mesh);
-        }
-        foreach (var mesh in _evict)
-        {
-            Raylib.UnloadMesh(_entries[mesh].Gpu);
-            _entries.Remove(mesh);
-        }
-        _evict.Clear();
-    }
+    public void EvictUnused(long frames) => _copies.EvictUnused(frames);
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-            Raylib.UnloadMesh(entry.Gpu);
-        _entries.Clear();
-    }
+    public void Dispose() => _copies.Clear();
 
     private static RlMesh Upload(EngineMesh mesh)
     {
         if (mesh.IsReleased)
             throw new InvalidOperationException($"Mesh '{mesh.Name}' gave its arrays up after an upload this cache no longer holds; it cannot be drawn again.");
         var count = mesh.VertexCount;
-        if (count > ushort.MaxValue + 1)
-            throw new InvalidOperationException($"Mesh '{mesh.Name}' has {count} vertices; raylib indexes at most 65 536. Split it (StaticGeometry.Bake does).");
+        GlFrame.CheckIndexable(mesh.Name, count);
         var gpu = new RlMesh { VertexCount = count, TriangleCount = mesh.TriangleCount };
         // Allocated with raylib's allocator, which frees them once uploaded.
         gpu.Vertices = Alloc<float>(count * 3);
@@ -108,13 +61,7 @@ internal sealed unsafe class MeshCache : IDisposable
             gpu.Colors[i * 4 + 2] = (byte)(rgba >> 8);
             gpu.Colors[i * 4 + 3] = (byte)rgba;
         }
-        var indices = mesh.Indices;
-        for (var t = 0; t < indices.Length; t += 3)
-        {
-            gpu.Indices[t] = (ushort)indices[t];
-            gpu.Indices[t + 1] = (ushort)indices[t + 2];
-            gpu.Indices[t + 2] = (ushort)indices[t + 1];
-        }
+        GlFrame.ToGlTriangles(mesh.Indices, new Span<ushort>(gpu.Indices, mesh.Indices.Length));
         Raylib.UploadMesh(ref gpu, false);
         FreeCpuCopy(ref gpu);
         return gpu;
@@ -144,12 +91,5 @@ internal sealed unsafe class MeshCache : IDisposable
         target[index * 3] = value.X;
         target[index * 3 + 1] = value.Y;
         target[index * 3 + 2] = value.Z;
-    }
-
-    private struct Entry
-    {
-        public RlMesh Gpu;
-        public int Version;
-        public long LastUsed;
     }
 }

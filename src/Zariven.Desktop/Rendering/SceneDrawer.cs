@@ -30,11 +30,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly DrawBatches _opaqueBatches = new();
     private readonly DrawBatches _transparentBatches = new();
     private readonly InstanceBuffer _copies = new();
+    private readonly CpuVertexStage? _cpuVertices;
     private Matrix4x4 _view;
 
-    public SceneDrawer(TextureCache textures)
+    /// <param name="cpuVertices">Draws plain opaque copies with their vertex work on the CPU (for a software GL driver); null leaves all of it to GL.</param>
+    public SceneDrawer(TextureCache textures, CpuVertexStage? cpuVertices)
     {
         _textures = textures;
+        _cpuVertices = cpuVertices;
     }
 
     /// <summary>Draw calls of the last frame: instanced mesh batches plus the sky, whose rectangles raylib sends in one batch.</summary>
@@ -45,6 +48,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     /// <summary>Vertices of the meshes drawn in the last frame: what a software renderer's time follows.</summary>
     public int Vertices { get; private set; }
+
+    /// <summary>Triangles handed to GL in the last frame: all of those drawn by GL's own vertex work, only those that can show of the rest.</summary>
+    public int TrianglesToGl { get; private set; }
 
     /// <summary>Stopwatch ticks the last frame spent gathering its draw list.</summary>
     public long ListTicks { get; private set; }
@@ -59,6 +65,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         DrawCalls = 0;
         Triangles = 0;
         Vertices = 0;
+        TrianglesToGl = 0;
         if (!hasCamera)
         {
             DrawSky(null, width, height);
@@ -71,7 +78,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         // raylib's view and projection, so the picture is the one its own mesh drawing made.
         _view = Matrix4x4.Transpose(Rlgl.GetMatrixModelview());
         var projection = Rlgl.GetMatrixProjection();
-        SetFrame(runtime, new Vector4(projection.M11, projection.M22, projection.M33, projection.M34));
+        SetFrame(runtime, new Vector4(projection.M11, projection.M22, projection.M33, projection.M34), width, height);
         var opaque = _list.Opaque;
         var transparent = _list.Transparent;
         _opaqueBatches.Gather(opaque, neighboursOnly: false);
@@ -82,7 +89,22 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var batches = _opaqueBatches.Batches;
         Rlgl.DisableColorBlend();
         for (var b = 0; b < batches.Length; b++)
+        {
+            if (_cpuVertices is not null && _cpuVertices.CanDraw(opaque[_opaqueBatches.Order[batches[b].First]]))
+            {
+                Queue(opaque, _opaqueBatches.Order, batches[b], camera.FarClipPlane);
+                continue;
+            }
+            // What is queued goes first: the order of draws decides between surfaces at one depth.
+            _cpuVertices?.Draw();
             DrawBatch(opaque, _opaqueBatches.Order, batches[b], 0, camera.FarClipPlane);
+        }
+        if (_cpuVertices is not null)
+        {
+            _cpuVertices.Draw();
+            DrawCalls += _cpuVertices.DrawCalls;
+            TrianglesToGl += _cpuVertices.TrianglesToGl;
+        }
         EndBatches();
         Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
@@ -123,6 +145,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void OnSceneLoaded(Runtime runtime)
     {
         _meshes.EvictUnused(120);
+        _cpuVertices?.EvictUnused(120);
         _list.Reserve(runtime);
         var count = 0;
         var batches = runtime.Registry<StaticGeometry>();
@@ -156,7 +179,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private void Preload(MeshPart part)
     {
-        _meshes.Get(part.Mesh);
+        if (_cpuVertices is not null && !part.Material.Transparent && _cpuVertices.CanDraw(part.Material, part.Mesh))
+            _cpuVertices.Preload(part.Mesh);
+        else
+            _meshes.Get(part.Mesh);
         if (part.Material.MainTexture is { } texture)
             _textures.Get(texture);
     }
@@ -174,14 +200,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
         });
     }
 
-    private void SetFrame(Runtime runtime, Vector4 projection)
+    private void SetFrame(Runtime runtime, Vector4 projection, int width, int height)
     {
         var light = Light.FirstOf(runtime);
         var (towardsSun, sun, sky, ground) = light is null
             ? (DefaultTowardsSun, DefaultSunColor, DefaultAmbientSky, DefaultAmbientGround)
             : (-light.Transform.Forward, Rgb(light.Color * light.Intensity), Rgb(light.AmbientSkyColor), Rgb(light.AmbientGroundColor));
-        _plain.SetFrame(_view, projection, towardsSun, sun, sky, ground);
-        _textured.SetFrame(_view, projection, towardsSun, sun, sky, ground);
+        var frame = new WorldVertices.FrameLight(projection, WorldShader.TowardsSunInView(towardsSun, _view), WorldShader.UpInView(_view), sun, sky, ground);
+        _plain.SetFrame(frame);
+        _textured.SetFrame(frame);
+        _cpuVertices?.BeginFrame(frame, width, height);
     }
 
     private static Vector3 Rgb(Zariven.Engine.Color color) => new(color.R, color.G, color.B);
@@ -198,11 +226,24 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         for (var i = 0; i < order.Length; i++)
         {
-            // The engine's model matrix in the mirrored GL frame the meshes were uploaded in, then into view axes.
-            var model = GlFrame.Mirror * items[order[i]].Model * GlFrame.Mirror;
-            _copies.Set(first + i, model * _view);
+            _copies.Set(first + i, ModelView(items[order[i]]));
         }
         return first + order.Length;
+    }
+
+    // The engine's model matrix in the mirrored GL frame the meshes were uploaded in, then into view axes.
+    private Matrix4x4 ModelView(in Zariven.Engine.DrawItem item) => GlFrame.Mirror * item.Model * GlFrame.Mirror * _view;
+
+    // Hands a batch's copies to the CPU's vertex stage, counted as DrawBatch counts them.
+    private void Queue(ReadOnlySpan<Zariven.Engine.DrawItem> items, ReadOnlySpan<int> order, DrawBatch batch, float far)
+    {
+        var item = items[order[batch.First]];
+        var shading = MaterialShading.Of(item.Material, far);
+        var tint = item.ColorInVertices ? Vector4.One : Tint(item.Material.Color);
+        for (var k = 0; k < batch.Count; k++)
+            _cpuVertices!.Add(item.Mesh, new WorldVertices.Copy(ModelView(items[order[batch.First + k]]), tint, shading));
+        Triangles += item.Mesh.TriangleCount * batch.Count;
+        Vertices += item.Mesh.VertexCount * batch.Count;
     }
 
     private void DrawBatch(ReadOnlySpan<Zariven.Engine.DrawItem> items, ReadOnlySpan<int> order, DrawBatch batch, int firstCopy, float far)
@@ -228,6 +269,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Rlgl.EnableBackfaceCulling();
         DrawCalls++;
         Triangles += item.Mesh.TriangleCount * batch.Count;
+        TrianglesToGl += item.Mesh.TriangleCount * batch.Count;
         var vertices = item.Mesh.VertexCount * batch.Count;
         Vertices += vertices;
         RasterHandOff.Submitted(vertices);

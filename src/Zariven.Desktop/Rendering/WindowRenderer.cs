@@ -15,11 +15,22 @@ internal sealed class WindowRenderer : IRenderBackend
     private readonly SceneDrawer _scene;
     private readonly UiDrawer _ui;
     private readonly EdgeSmoothing? _smoothing;
+    private readonly CpuVertexStage? _cpuVertices;
+
+    /// <summary>Whether the world's plain opaque vertices are worked out on the CPU.</summary>
+    public bool CpuVertices { get; }
 
     /// <param name="smoothEdges">Soften the world's stair-stepped edges with a post pass.</param>
-    public WindowRenderer(string fontDirectory, bool smoothEdges)
+    /// <param name="cpuVertices">
+    /// Work the world's plain opaque vertices out on the CPU's cores; null chooses: yes on a
+    /// software GL driver, whose own vertex work runs on one thread, no on a GPU.
+    /// </param>
+    /// <param name="multisampled">The window was opened with multisampling.</param>
+    public WindowRenderer(string fontDirectory, bool smoothEdges, bool? cpuVertices = null, bool multisampled = false)
     {
-        _scene = new SceneDrawer(_textures);
+        CpuVertices = cpuVertices ?? GlDriver.IsSoftware(GlDriver.RendererName());
+        _cpuVertices = CpuVertices ? new CpuVertexStage(VertexWorkers.HelpersFor(Environment.ProcessorCount), oneSampleAPixel: !multisampled) : null;
+        _scene = new SceneDrawer(_textures, _cpuVertices);
         _ui = new UiDrawer(new UiFont(fontDirectory), _textures);
         if (smoothEdges)
             _smoothing = new EdgeSmoothing();
@@ -33,6 +44,9 @@ internal sealed class WindowRenderer : IRenderBackend
 
     /// <summary>Vertices of the world's meshes drawn in the last frame.</summary>
     public int Vertices => _scene.Vertices;
+
+    /// <summary>Triangles of the world handed to GL in the last frame (with <see cref="CpuVertices"/>, only those that can show).</summary>
+    public int TrianglesToGl => _scene.TrianglesToGl;
 
     /// <summary>Stopwatch ticks of the last frame: gathering the draw list, handing world and UI to GL, and the swap.</summary>
     public (long List, long Submit, long Present) LastTicks { get; private set; }
@@ -91,6 +105,7 @@ internal sealed class WindowRenderer : IRenderBackend
     {
         _ui.Dispose();
         _scene.Dispose();
+        _cpuVertices?.Dispose();
         _smoothing?.Dispose();
         _textures.Dispose();
     }

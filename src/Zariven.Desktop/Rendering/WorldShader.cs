@@ -73,21 +73,23 @@ internal sealed unsafe class WorldShader : IDisposable
     /// </summary>
     public ReadOnlySpan<uint> InstanceLocations => _instanceLocations;
 
-    /// <summary>
-    /// Sends this frame's camera and light. <paramref name="view"/> turns the camera-centred GL frame
-    /// into view axes (row vectors); <paramref name="projection"/> holds the perspective's x and y
-    /// scale, depth scale and depth offset; <paramref name="towardsSun"/> is in the engine frame.
-    /// </summary>
-    public void SetFrame(Matrix4x4 view, Vector4 projection, Vector3 towardsSun, Vector3 sunColor, Vector3 ambientSky, Vector3 ambientGround)
+    /// <summary>Sends this frame's camera and light (the projection holds the perspective's x and y scale, depth scale and depth offset).</summary>
+    public void SetFrame(in WorldVertices.FrameLight frame)
     {
-        Set(_projection, projection);
-        Set(_sunDirection, Vector3.Normalize(Vector3.TransformNormal(GlFrame.ToGl(towardsSun), view)));
-        Set(_viewUp, Vector3.TransformNormal(Vector3.UnitY, view));
-        Set(_sunColor, sunColor);
-        Set(_ambientSky, ambientSky);
-        Set(_ambientGround, ambientGround);
+        Set(_projection, frame.Projection);
+        Set(_sunDirection, frame.TowardsSun);
+        Set(_viewUp, frame.Up);
+        Set(_sunColor, frame.SunColor);
+        Set(_ambientSky, frame.AmbientSky);
+        Set(_ambientGround, frame.AmbientGround);
         _lastMaterial = null;
     }
+
+    /// <summary>The engine-frame direction <paramref name="towardsSun"/> in view axes (<paramref name="view"/> turns the camera-centred GL frame into them, row vectors).</summary>
+    public static Vector3 TowardsSunInView(Vector3 towardsSun, in Matrix4x4 view) => Vector3.Normalize(Vector3.TransformNormal(GlFrame.ToGl(towardsSun), view));
+
+    /// <summary>The world's up in view axes.</summary>
+    public static Vector3 UpInView(in Matrix4x4 view) => Vector3.TransformNormal(Vector3.UnitY, view);
 
     /// <summary>Sends the material's own uniforms unless they are already in place.</summary>
     public void UseMaterial(Material material, float cameraFar)
@@ -98,26 +100,11 @@ internal sealed unsafe class WorldShader : IDisposable
         _lastVersion = material.Version;
         _lastFar = cameraFar;
 
-        var bend = Vector4.Zero;
-        var fog = Vector3.Zero;
-        var fogColor = Vector4.One;
-        if (material.Shader == ShaderNames.Curved)
-        {
-            if (material.TryGetVector(Material.QOffsetProperty, out var q) && material.TryGetFloat(Material.DistProperty, out var dist))
-                bend = new Vector4(q.X, q.Y, -q.Z, 1f / (dist * dist));
-            if (material.TryGetColor(Material.FogColorProperty, out var color))
-            {
-                var end = material.TryGetFloat(Material.FogEndProperty, out var e) ? e : cameraFar;
-                var start = material.TryGetFloat(Material.FogStartProperty, out var s) ? s : end * 0.4f;
-                fog = new Vector3(start, 1f / MathF.Max(end - start, 1e-3f), 1f);
-                // Light added onto the picture fades out into the fog, rather than adding the fog's colour.
-                fogColor = material.Additive ? new Vector4(0f, 0f, 0f, 1f) : GlFrame.ToVector(color);
-            }
-        }
-        Set(_bend, bend);
-        Set(_fogRange, fog);
-        Set(_fogColor, fogColor);
-        Set(_lit, material.Shader == ShaderNames.Unlit ? 0f : 1f);
+        var shading = MaterialShading.Of(material, cameraFar);
+        Set(_bend, shading.Bend);
+        Set(_fogRange, shading.Fog);
+        Set(_fogColor, shading.FogColor);
+        Set(_lit, shading.Lit);
     }
 
     /// <summary>Sends the colour that multiplies the vertex colours, unless it is already in place.</summary>
