@@ -24,6 +24,8 @@ public class CpuVerticesTests
         { "wholly right of the view", Pixel(1300, 100), Pixel(1500, 100), Pixel(1400, 300), true, "Dropped" },
         { "wholly behind the camera", new Vector4(0f, 0f, -3f, 1f), new Vector4(1f, 0f, -3f, 1f), new Vector4(0f, 1f, -3f, 1f), true, "Dropped" },
         { "across the right edge", Pixel(1200, 100), Pixel(1400, 100), Pixel(1300, 300), true, "Clipped" },
+        { "across the right edge, clockwise", Pixel(1200, 100), Pixel(1300, 300), Pixel(1400, 100), true, "Dropped" },
+        { "from behind the eye, clockwise once projected", new Vector4(0f, 0f, -3f, -1f), new Vector4(0f, 0.5f, 0.5f, 1f), new Vector4(0.5f, 0f, 0.5f, 1f), true, "Clipped" },
         // Its back faces the camera once projected, but only the driver's clipping can tell: it is not judged here.
         { "through the near plane", new Vector4(0f, 0f, -2f, 1f), new Vector4(0.5f, 0f, 0.5f, 1f), new Vector4(0f, 0.5f, 0.5f, 1f), true, "Clipped" },
         { "a sliver between pixel centres", Pixel(100.6f, 100.6f), Pixel(101.4f, 100.6f), Pixel(101f, 101.4f), true, "Dropped" },

@@ -117,13 +117,17 @@ internal static class WorldVertices
         int outA = Outside(a), outB = Outside(b), outC = Outside(c);
         if ((outA & outB & outC) != 0)
             return Fate.Dropped;
-        if ((outA | outB | outC) != 0)
+        var inView = (outA | outB | outC) == 0;
+        // With every corner in front of the eye (w > 0) the winding on screen is the sign of this
+        // area, and clipping keeps it; a corner behind the eye leaves the triangle to the driver.
+        if (!inView && !(a.W > 0f && b.W > 0f && c.W > 0f))
             return Fate.Clipped;
-        // Wholly in view, so every w is positive and the screen's winding is the sign of this area.
         float ax = a.X / a.W, ay = a.Y / a.W, bx = b.X / b.W, by = b.Y / b.W, cx = c.X / c.W, cy = c.Y / c.W;
         var area = (bx - ax) * (cy - ay) - (cx - ax) * (by - ay);
         if (!(area > 0f))
             return Fate.Dropped;
+        if (!inView)
+            return Fate.Clipped;
         if (halfViewport.X > 0f
             && (NoCentreBetween((MathF.Min(ax, MathF.Min(bx, cx)) + 1f) * halfViewport.X, (MathF.Max(ax, MathF.Max(bx, cx)) + 1f) * halfViewport.X)
                 || NoCentreBetween((MathF.Min(ay, MathF.Min(by, cy)) + 1f) * halfViewport.Y, (MathF.Max(ay, MathF.Max(by, cy)) + 1f) * halfViewport.Y)))
