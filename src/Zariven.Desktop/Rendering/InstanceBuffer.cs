@@ -13,9 +13,9 @@ namespace Zariven.Desktop.Rendering;
 internal sealed unsafe class InstanceBuffer : IDisposable
 {
     private const int GlFloat = 0x1406;
-    private static readonly int Stride = sizeof(Copy);
+    private static readonly int Stride = sizeof(CopyPlacement);
 
-    private Copy[] _copies = new Copy[256];
+    private CopyPlacement[] _copies = new CopyPlacement[256];
     private uint _buffer;
     private int _bufferCapacity;
 
@@ -33,19 +33,11 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     public void Set(int index, in Matrix4x4 modelView)
     {
         Reserve(index + 1);
-        // The inverse's rows carry normals into view axes; a collapsed copy (scale 0) has no normals to light.
-        if (!Matrix4x4.Invert(modelView, out var inverse))
-            inverse = Matrix4x4.Identity;
-        _copies[index] = new Copy
-        {
-            Row0 = new Vector4(modelView.M11, modelView.M21, modelView.M31, modelView.M41),
-            Row1 = new Vector4(modelView.M12, modelView.M22, modelView.M32, modelView.M42),
-            Row2 = new Vector4(modelView.M13, modelView.M23, modelView.M33, modelView.M43),
-            Normal0 = new Vector3(inverse.M11, inverse.M12, inverse.M13),
-            Normal1 = new Vector3(inverse.M21, inverse.M22, inverse.M23),
-            Normal2 = new Vector3(inverse.M31, inverse.M32, inverse.M33),
-        };
+        _copies[index] = new CopyPlacement(modelView);
     }
+
+    /// <summary>Copy <paramref name="index"/> as <see cref="Set"/> left it.</summary>
+    public ref readonly CopyPlacement At(int index) => ref _copies[index];
 
     /// <summary>Sends the first <paramref name="count"/> copies to the GPU, growing its buffer when they do not fit.</summary>
     public void Upload(int count)
@@ -59,7 +51,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
             _bufferCapacity = Math.Max(count, _copies.Length);
             _buffer = Rlgl.LoadVertexBuffer(null, _bufferCapacity * Stride, true);
         }
-        fixed (Copy* copies = _copies)
+        fixed (CopyPlacement* copies = _copies)
             Rlgl.UpdateVertexBuffer(_buffer, copies, count * Stride, 0);
     }
 
@@ -90,15 +82,33 @@ internal sealed unsafe class InstanceBuffer : IDisposable
             Rlgl.UnloadVertexBuffer(_buffer);
         _buffer = 0;
     }
+}
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Copy
+/// <summary>
+/// Where a copy stands, as the world programs read it: the rows of its model-view matrix (from the
+/// mesh's GL frame into view axes) and the rows that carry its normals there, from the inverse.
+/// </summary>
+[StructLayout(LayoutKind.Sequential)]
+internal readonly struct CopyPlacement
+{
+    public readonly Vector4 Row0;
+    public readonly Vector4 Row1;
+    public readonly Vector4 Row2;
+    public readonly Vector3 Normal0;
+    public readonly Vector3 Normal1;
+    public readonly Vector3 Normal2;
+
+    /// <param name="modelView">Row vectors, from the mesh's GL frame into view axes.</param>
+    public CopyPlacement(in Matrix4x4 modelView)
     {
-        public Vector4 Row0;
-        public Vector4 Row1;
-        public Vector4 Row2;
-        public Vector3 Normal0;
-        public Vector3 Normal1;
-        public Vector3 Normal2;
+        // A collapsed copy (scale 0) has no normals to light.
+        if (!Matrix4x4.Invert(modelView, out var inverse))
+            inverse = Matrix4x4.Identity;
+        Row0 = new Vector4(modelView.M11, modelView.M21, modelView.M31, modelView.M41);
+        Row1 = new Vector4(modelView.M12, modelView.M22, modelView.M32, modelView.M42);
+        Row2 = new Vector4(modelView.M13, modelView.M23, modelView.M33, modelView.M43);
+        Normal0 = new Vector3(inverse.M11, inverse.M12, inverse.M13);
+        Normal1 = new Vector3(inverse.M21, inverse.M22, inverse.M23);
+        Normal2 = new Vector3(inverse.M31, inverse.M32, inverse.M33);
     }
 }

@@ -226,22 +226,21 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         for (var i = 0; i < order.Length; i++)
         {
-            _copies.Set(first + i, ModelView(items[order[i]]));
+            // The engine's model matrix in the mirrored GL frame the meshes were uploaded in, then into view axes.
+            var model = GlFrame.Mirror * items[order[i]].Model * GlFrame.Mirror;
+            _copies.Set(first + i, model * _view);
         }
         return first + order.Length;
     }
 
-    // The engine's model matrix in the mirrored GL frame the meshes were uploaded in, then into view axes.
-    private Matrix4x4 ModelView(in Zariven.Engine.DrawItem item) => GlFrame.Mirror * item.Model * GlFrame.Mirror * _view;
-
-    // Hands a batch's copies to the CPU's vertex stage, counted as DrawBatch counts them.
+    // Hands a batch's copies, placed as for its instanced draw, to the CPU's vertex stage, counted as DrawBatch counts them.
     private void Queue(ReadOnlySpan<Zariven.Engine.DrawItem> items, ReadOnlySpan<int> order, DrawBatch batch, float far)
     {
         var item = items[order[batch.First]];
         var shading = MaterialShading.Of(item.Material, far);
         var tint = item.ColorInVertices ? Vector4.One : Tint(item.Material.Color);
         for (var k = 0; k < batch.Count; k++)
-            _cpuVertices!.Add(item.Mesh, new WorldVertices.Copy(ModelView(items[order[batch.First + k]]), tint, shading));
+            _cpuVertices!.Add(item.Mesh, new WorldVertices.Copy(_copies.At(batch.First + k), tint, shading));
         Triangles += item.Mesh.TriangleCount * batch.Count;
         Vertices += item.Mesh.VertexCount * batch.Count;
     }

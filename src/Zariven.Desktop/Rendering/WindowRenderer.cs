@@ -17,9 +17,6 @@ internal sealed class WindowRenderer : IRenderBackend
     private readonly EdgeSmoothing? _smoothing;
     private readonly CpuVertexStage? _cpuVertices;
 
-    /// <summary>Whether the world's plain opaque vertices are worked out on the CPU.</summary>
-    public bool CpuVertices { get; }
-
     /// <param name="smoothEdges">Soften the world's stair-stepped edges with a post pass.</param>
     /// <param name="cpuVertices">
     /// Work the world's plain opaque vertices out on the CPU's cores; null chooses: yes on a
@@ -28,8 +25,8 @@ internal sealed class WindowRenderer : IRenderBackend
     /// <param name="multisampled">The window was opened with multisampling.</param>
     public WindowRenderer(string fontDirectory, bool smoothEdges, bool? cpuVertices = null, bool multisampled = false)
     {
-        CpuVertices = cpuVertices ?? GlDriver.IsSoftware(GlDriver.RendererName());
-        _cpuVertices = CpuVertices ? new CpuVertexStage(VertexWorkers.HelpersFor(Environment.ProcessorCount), oneSampleAPixel: !multisampled) : null;
+        if (cpuVertices ?? GlDriver.IsSoftware(GlDriver.RendererName()))
+            _cpuVertices = new CpuVertexStage(VertexWorkers.HelpersFor(Environment.ProcessorCount), oneSampleAPixel: !multisampled);
         _scene = new SceneDrawer(_textures, _cpuVertices);
         _ui = new UiDrawer(new UiFont(fontDirectory), _textures);
         if (smoothEdges)
@@ -45,7 +42,7 @@ internal sealed class WindowRenderer : IRenderBackend
     /// <summary>Vertices of the world's meshes drawn in the last frame.</summary>
     public int Vertices => _scene.Vertices;
 
-    /// <summary>Triangles of the world handed to GL in the last frame (with <see cref="CpuVertices"/>, only those that can show).</summary>
+    /// <summary>Triangles of the world handed to GL in the last frame (through the CPU's vertex stage, only those that can show).</summary>
     public int TrianglesToGl => _scene.TrianglesToGl;
 
     /// <summary>Stopwatch ticks of the last frame: gathering the draw list, handing world and UI to GL, and the swap.</summary>

@@ -32,33 +32,12 @@ internal static class WorldVertices
     /// <summary>A frame's camera and light, in view axes.</summary>
     public readonly record struct FrameLight(Vector4 Projection, Vector3 TowardsSun, Vector3 Up, Vector3 SunColor, Vector3 AmbientSky, Vector3 AmbientGround);
 
-    /// <summary>One copy's placement (model-view rows and normal rows, as <see cref="InstanceBuffer"/> holds them), tint and material.</summary>
-    public readonly struct Copy
+    /// <summary>One copy's placement (as the instanced draw reads it), tint and material.</summary>
+    public readonly struct Copy(in CopyPlacement placement, Vector4 tint, MaterialShading material)
     {
-        public readonly Vector4 Row0;
-        public readonly Vector4 Row1;
-        public readonly Vector4 Row2;
-        public readonly Vector3 Normal0;
-        public readonly Vector3 Normal1;
-        public readonly Vector3 Normal2;
-        public readonly Vector4 Tint;
-        public readonly MaterialShading Material;
-
-        /// <param name="modelView">Row vectors, from the mesh's GL frame into view axes.</param>
-        public Copy(in Matrix4x4 modelView, Vector4 tint, MaterialShading material)
-        {
-            // A collapsed copy (scale 0) has no normals to light.
-            if (!Matrix4x4.Invert(modelView, out var inverse))
-                inverse = Matrix4x4.Identity;
-            Row0 = new Vector4(modelView.M11, modelView.M21, modelView.M31, modelView.M41);
-            Row1 = new Vector4(modelView.M12, modelView.M22, modelView.M32, modelView.M42);
-            Row2 = new Vector4(modelView.M13, modelView.M23, modelView.M33, modelView.M43);
-            Normal0 = new Vector3(inverse.M11, inverse.M12, inverse.M13);
-            Normal1 = new Vector3(inverse.M21, inverse.M22, inverse.M23);
-            Normal2 = new Vector3(inverse.M31, inverse.M32, inverse.M33);
-            Tint = tint;
-            Material = material;
-        }
+        public readonly CopyPlacement Placement = placement;
+        public readonly Vector4 Tint = tint;
+        public readonly MaterialShading Material = material;
     }
 
     /// <summary>Where a vertex given in the mesh's GL frame lands in clip space: placed in view axes, bent, projected.</summary>
@@ -80,7 +59,8 @@ internal static class WorldVertices
     public static uint Light(in FrameLight frame, in Copy copy, Vector3 position, Vector3 normal, uint own)
     {
         var material = copy.Material;
-        var n = Vector3.Normalize(new Vector3(Vector3.Dot(copy.Normal0, normal), Vector3.Dot(copy.Normal1, normal), Vector3.Dot(copy.Normal2, normal)));
+        ref readonly var placement = ref copy.Placement;
+        var n = Vector3.Normalize(new Vector3(Vector3.Dot(placement.Normal0, normal), Vector3.Dot(placement.Normal1, normal), Vector3.Dot(placement.Normal2, normal)));
         var sun = MathF.Max(Vector3.Dot(n, frame.TowardsSun), 0f);
         var ambient = Vector3.Lerp(frame.AmbientGround, frame.AmbientSky, Vector3.Dot(n, frame.Up) * 0.5f + 0.5f);
         var light = Vector3.Lerp(Vector3.One, ambient + frame.SunColor * sun, material.Lit);
@@ -94,15 +74,12 @@ internal static class WorldVertices
         return Pack(color, vertexColor.W * copy.Tint.W);
     }
 
-    /// <summary>Shades one vertex in full: <see cref="Place"/> and <see cref="Light"/>.</summary>
-    public static Shaded Shade(in FrameLight frame, in Copy copy, Vector3 position, Vector3 normal, uint own) =>
-        new() { Clip = Place(frame, copy, position), Color = Light(frame, copy, position, normal, own) };
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 InView(in Copy copy, Vector3 position)
     {
         var p = new Vector4(position, 1f);
-        return new Vector3(Vector4.Dot(copy.Row0, p), Vector4.Dot(copy.Row1, p), Vector4.Dot(copy.Row2, p));
+        ref readonly var placement = ref copy.Placement;
+        return new Vector3(Vector4.Dot(placement.Row0, p), Vector4.Dot(placement.Row1, p), Vector4.Dot(placement.Row2, p));
     }
 
     /// <summary>
