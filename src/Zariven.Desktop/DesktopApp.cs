@@ -210,7 +210,8 @@ internal sealed class DesktopApp : IDisposable
             _renderer.Triangles,
             _renderer.Vertices,
             ThreadCpuClock.Milliseconds() - startedCpu,
-            _renderer.TrianglesToGl));
+            _renderer.TrianglesToGl,
+            _renderer.MeshesMade));
     }
 
     private static void PrintPilot(Autopilot pilot)

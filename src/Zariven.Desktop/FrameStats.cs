@@ -114,6 +114,8 @@ internal sealed class FrameStats
         Line(output, "triangles", _sums.Triangles / measured);
         Line(output, "vertices", _sums.Vertices / measured);
         Line(output, "triangles_to_gl", _sums.TrianglesToGl / measured);
+        // A total, not a mean: each is a stall and an allocation a scene's load could have taken.
+        Line(output, "meshes_made", _sums.MeshesMade);
         Line(output, "alloc_bytes_per_frame", (_allocatedAtEnd - _allocatedAtWarmUp - _samplingBytes) / (double)measured);
         for (var g = 0; g < 3; g++)
             Line(output, $"gc_gen{g}", _collectionsAtEnd[g] - _collectionsAtWarmUp[g]);
@@ -158,7 +160,7 @@ internal sealed class FrameStats
     // The figures shown as means, summed over the measured frames.
     private struct Sums
     {
-        public double UpdateMs, PilotMs, ListMs, SubmitMs, PresentMs, DrawCalls, Triangles, Vertices, TrianglesToGl;
+        public double UpdateMs, PilotMs, ListMs, SubmitMs, PresentMs, DrawCalls, Triangles, Vertices, TrianglesToGl, MeshesMade;
 
         public void Add(in FrameSample sample)
         {
@@ -171,6 +173,7 @@ internal sealed class FrameStats
             Triangles += sample.Triangles;
             Vertices += sample.Vertices;
             TrianglesToGl += sample.TrianglesToGl;
+            MeshesMade += sample.MeshesMade;
         }
     }
 }

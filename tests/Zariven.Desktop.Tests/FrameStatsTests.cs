@@ -4,8 +4,8 @@ namespace Zariven.Desktop.Tests;
 
 public class FrameStatsTests
 {
-    private static FrameSample Frame(double ms, int drawCalls, double updateMs = 0, double cpuMs = 0) =>
-        new(ms, updateMs, 0, 0, 0, 0, drawCalls, drawCalls * 100, drawCalls * 180, cpuMs);
+    private static FrameSample Frame(double ms, int drawCalls, double updateMs = 0, double cpuMs = 0, int meshesMade = 0) =>
+        new(ms, updateMs, 0, 0, 0, 0, drawCalls, drawCalls * 100, drawCalls * 180, cpuMs, MeshesMade: meshesMade);
 
     private static Dictionary<string, double> Figures(FrameStats stats)
     {
@@ -28,9 +28,9 @@ public class FrameStatsTests
         // 110 frames: the first 11 (a tenth) are warm-up and slow; then 1 … 99 ms in order.
         var stats = new FrameStats(110) { FloorMs = 2.0 };
         for (var i = 0; i < 11; i++)
-            stats.Record(Frame(500.0, drawCalls: 1000, updateMs: 400, cpuMs: 450));
+            stats.Record(Frame(500.0, drawCalls: 1000, updateMs: 400, cpuMs: 450, meshesMade: 30));
         for (var i = 1; i <= 99; i++)
-            stats.Record(Frame(i, drawCalls: i % 2 == 0 ? 40 : 60, updateMs: i / 100.0, cpuMs: (100 - i) / 10.0));
+            stats.Record(Frame(i, drawCalls: i % 2 == 0 ? 40 : 60, updateMs: i / 100.0, cpuMs: (100 - i) / 10.0, meshesMade: i % 33 == 0 ? 2 : 0));
 
         var figures = Figures(stats);
 
@@ -44,6 +44,8 @@ public class FrameStatsTests
         Assert.Equal(5.0, figures["main_cpu_p50_ms"], 3);
         Assert.InRange(figures["draw_calls"], 49.9, 50.3);
         Assert.InRange(figures["triangles"], 4990, 5030);
+        // A total of the measured frames, not a mean.
+        Assert.Equal(6, figures["meshes_made"]);
         foreach (var name in new[] { "alloc_bytes_per_frame", "gc_gen0", "gc_gen1", "gc_gen2", "rss_mb", "gl_submit_ms", "draw_list_ms", "present_ms", "pilot_ms" })
             Assert.True(figures.ContainsKey(name), name);
     }

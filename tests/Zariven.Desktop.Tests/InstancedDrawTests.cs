@@ -66,6 +66,19 @@ public sealed class InstancedDrawTests : IDisposable
         Assert.Contains($"bench.draw_calls {drawCalls}\n", run.Output.ReplaceLineEndings("\n"));
     }
 
+    [DisplayTheory]
+    [InlineData("cpu")]
+    [InlineData("gpu")]
+    public void A_run_at_speed_shows_nothing_its_scene_load_left_unmade(string vertices)
+    {
+        // Road pieces, pickups and effects come from copies made at load that wait outside the scene;
+        // a mesh first made in play stalls its frame and, on the CPU, allocates.
+        var run = DesktopProcess.Run("--scene", "main", "--bench", "400", "--mute", "--seed", "1", "--vertices", vertices);
+
+        Assert.True(run.ExitCode == 0, $"the desktop exited with {run.ExitCode}:\n{run.Errors}");
+        Assert.Contains("bench.meshes_made 0\n", run.Output.ReplaceLineEndings("\n"));
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private PngImage Shoot(string scene, string vertices, int frames = 10)

@@ -79,6 +79,9 @@ internal sealed unsafe class CpuVertexStage : IDisposable
     /// <summary>Triangles handed to GL since <see cref="BeginFrame"/>: those that can show.</summary>
     public int TrianglesToGl { get; private set; }
 
+    /// <summary>Meshes copied for the CPU so far, copied again ones included.</summary>
+    public int MeshesMade => _meshes.Made;
+
     /// <summary>Whether opaque copies in <paramref name="material"/> are drawn here: plain and one-sided ones are.</summary>
     public static bool Draws(Zariven.Engine.Material material) => material.MainTexture is null && !material.DoubleSided;
 

@@ -21,6 +21,9 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public int Count => _copies.Count;
 
+    /// <summary>Meshes uploaded so far, uploaded again ones included.</summary>
+    public int Made => _copies.Made;
+
     public void BeginFrame() => _copies.BeginFrame();
 
     public RlMesh Get(EngineMesh mesh) => _copies.Get(mesh);

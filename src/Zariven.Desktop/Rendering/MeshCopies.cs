@@ -17,6 +17,9 @@ internal sealed class MeshCopies<T>(Func<EngineMesh, T> make, Action<T>? free, i
 
     public int Count => _entries.Count;
 
+    /// <summary>Copies made so far, remade ones included.</summary>
+    public int Made { get; private set; }
+
     public void BeginFrame() => _frame++;
 
     /// <summary>Whether <paramref name="mesh"/> can be had: its copy is up to date, or its arrays are there to make one.</summary>
@@ -36,6 +39,7 @@ internal sealed class MeshCopies<T>(Func<EngineMesh, T> make, Action<T>? free, i
         try
         {
             entry.Copy = make(mesh);
+            Made++;
             mesh.ReleaseData();
         }
         catch

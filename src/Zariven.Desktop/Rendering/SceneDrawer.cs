@@ -31,6 +31,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly DrawBatches _transparentBatches = new();
     private readonly InstanceBuffer _copies = new();
     private readonly CpuVertexStage? _cpuVertices;
+    private readonly List<GameObject> _waiting = new();
+    private readonly List<StaticGeometry> _waitingGeometry = new();
+    private readonly List<MeshRenderer> _waitingRenderers = new();
     private Matrix4x4 _view;
 
     /// <param name="cpuVertices">Draws plain opaque copies with their vertex work on the CPU (for a software GL driver); null leaves all of it to GL.</param>
@@ -52,10 +55,22 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Triangles handed to GL in the last frame: all of those drawn by GL's own vertex work, only those that can show of the rest.</summary>
     public int TrianglesToGl { get; private set; }
 
+    /// <summary>Meshes uploaded or copied for the CPU in the last frame: none once a scene is loaded, if its load readied all it shows.</summary>
+    public int MeshesMade { get; private set; }
+
     /// <summary>Stopwatch ticks the last frame spent gathering its draw list.</summary>
     public long ListTicks { get; private set; }
 
     public void Draw(Runtime runtime, int width, int height)
+    {
+        var madeBefore = MadeSoFar;
+        DrawWorld(runtime, width, height);
+        MeshesMade = MadeSoFar - madeBefore;
+    }
+
+    private int MadeSoFar => _meshes.Made + (_cpuVertices?.MeshesMade ?? 0);
+
+    private void DrawWorld(Runtime runtime, int width, int height)
     {
         _meshes.BeginFrame();
         var aspect = width / (float)Math.Max(height, 1);
@@ -158,15 +173,43 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         var renderers = runtime.Registry<MeshRenderer>();
         for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            if (renderer.IsStatic)
-                continue;
-            for (var p = 0; p < renderer.PartCount; p++)
-                Preload(renderer.GetPart(p));
-            count += renderer.PartCount;
-        }
+            count += Preload(renderers[i]);
         _copies.Reserve(count);
+        PreloadWaitingCopies(runtime);
+    }
+
+    // Copies kept to be made over later (road pieces, pickups, effects) are not in the scene yet, but
+    // what they show is: made ready now, their first showing neither uploads nor allocates.
+    private void PreloadWaitingCopies(Runtime runtime)
+    {
+        runtime.CollectWaitingCopies(_waiting);
+        foreach (var copy in _waiting)
+        {
+            _waitingGeometry.Clear();
+            _waitingRenderers.Clear();
+            copy.GetComponentsInChildren(_waitingGeometry, includeInactive: true);
+            foreach (var geometry in _waitingGeometry)
+            {
+                for (var p = 0; p < geometry.Parts.Count; p++)
+                    Preload(geometry.Parts[p]);
+            }
+            copy.GetComponentsInChildren(_waitingRenderers, includeInactive: true);
+            foreach (var renderer in _waitingRenderers)
+                Preload(renderer);
+        }
+        _waiting.Clear();
+        _waitingGeometry.Clear();
+        _waitingRenderers.Clear();
+    }
+
+    private int Preload(MeshRenderer renderer)
+    {
+        // A static renderer's parts are drawn from its baked geometry.
+        if (renderer.IsStatic)
+            return 0;
+        for (var p = 0; p < renderer.PartCount; p++)
+            Preload(renderer.GetPart(p));
+        return renderer.PartCount;
     }
 
     public void Dispose()

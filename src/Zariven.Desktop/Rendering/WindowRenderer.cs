@@ -45,6 +45,9 @@ internal sealed class WindowRenderer : IRenderBackend
     /// <summary>Triangles of the world handed to GL in the last frame (through the CPU's vertex stage, only those that can show).</summary>
     public int TrianglesToGl => _scene.TrianglesToGl;
 
+    /// <summary>Meshes of the world uploaded or copied for the CPU in the last frame.</summary>
+    public int MeshesMade => _scene.MeshesMade;
+
     /// <summary>Stopwatch ticks of the last frame: gathering the draw list, handing world and UI to GL, and the swap.</summary>
     public (long List, long Submit, long Present) LastTicks { get; private set; }
 

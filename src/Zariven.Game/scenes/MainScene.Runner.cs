@@ -49,6 +49,7 @@ public static partial class MainScene
         DeathRest.AddTo(player, stars);
         var probes = new GameObject(PlayerParts.Raycast, transform);
         probes.Transform.LocalPosition = new Vector3(0f, Controller.StandingProbeHeight, 0f);
+        GameObject.PrepareCopies(RunnerProps.StartEffect, 1);
 
         return player.AddComponent<Controller>(c =>
         {

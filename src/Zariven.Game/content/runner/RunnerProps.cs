@@ -150,6 +150,9 @@ public static class RunnerProps
     private static GameObject BuildStartEffect()
     {
         var effect = GameObject.CreateTemplate("StartEffect");
+        // One a run: its copy waits from the scene's load, so a run's start builds nothing.
+        effect.RecycleCopies = true;
+        effect.KeptCopies = 1;
         effect.AddComponent<DestroyEffect>(d => d.time = StartEffectLife);
         var feet = new GameObject("Feet", effect.Transform);
         feet.Transform.LocalPosition = StartEffectFeet;
