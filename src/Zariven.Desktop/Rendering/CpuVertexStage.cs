@@ -213,7 +213,12 @@ internal sealed unsafe class CpuVertexStage : IDisposable
             used[a] = used[b] = used[c] = 0;
         }
 
+        // Vertices share normals (about seven to each over a run's meshes), and the light hangs on the
+        // normal alone: it is worked out once for each.
         var normals = mesh.Normals;
+        var light = LightScratch(normals.Length);
+        for (var n = 0; n < normals.Length; n++)
+            light[n] = WorldVertices.LightFor(_frame, job.Copy, normals[n]);
         var normalOf = mesh.NormalOf;
         var colors = mesh.Colors;
         var vertices = 0;
@@ -225,7 +230,7 @@ internal sealed unsafe class CpuVertexStage : IDisposable
             shaded[vertices++] = new WorldVertices.Shaded
             {
                 Clip = shaded[v].Clip,
-                Color = WorldVertices.Light(_frame, job.Copy, positions[v], normals[normalOf[v]], colors[v]),
+                Color = WorldVertices.Color(job.Copy, positions[v], light[normalOf[v]], colors[v]),
             };
         }
         for (var i = 0; i < inside; i++)
@@ -235,6 +240,17 @@ internal sealed unsafe class CpuVertexStage : IDisposable
         job.Kept = vertices;
         job.Inside = inside;
         job.Clipped = kept.Length - clipped;
+    }
+
+    // Each thread's own room for a copy's light by normal, grown to the most a mesh has.
+    [ThreadStatic]
+    private static Vector3[]? t_light;
+
+    private static Span<Vector3> LightScratch(int normals)
+    {
+        if (t_light is null || t_light.Length < normals)
+            t_light = new Vector3[Math.Max(normals, 1024)];
+        return t_light.AsSpan(0, normals);
     }
 
     // Gathers the kept vertices of jobs [first, end) into one run at the first job's stretch (each

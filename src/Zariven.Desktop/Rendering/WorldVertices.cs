@@ -53,17 +53,25 @@ internal static class WorldVertices
     }
 
     /// <summary>
-    /// A vertex's colour, lit and fogged, packed for <see cref="Shaded.Color"/>: its position and
-    /// normal in the mesh's GL frame, its own colour as bytes R, G, B, A in memory order.
+    /// The light a copy's vertex with <paramref name="normal"/> (in the mesh's GL frame) gets: it
+    /// hangs on the normal alone, so a mesh's vertices that share one share it.
     /// </summary>
-    public static uint Light(in FrameLight frame, in Copy copy, Vector3 position, Vector3 normal, uint own)
+    public static Vector3 LightFor(in FrameLight frame, in Copy copy, Vector3 normal)
     {
-        var material = copy.Material;
         ref readonly var placement = ref copy.Placement;
         var n = Vector3.Normalize(new Vector3(Vector3.Dot(placement.Normal0, normal), Vector3.Dot(placement.Normal1, normal), Vector3.Dot(placement.Normal2, normal)));
         var sun = MathF.Max(Vector3.Dot(n, frame.TowardsSun), 0f);
         var ambient = Vector3.Lerp(frame.AmbientGround, frame.AmbientSky, Vector3.Dot(n, frame.Up) * 0.5f + 0.5f);
-        var light = Vector3.Lerp(Vector3.One, ambient + frame.SunColor * sun, material.Lit);
+        return Vector3.Lerp(Vector3.One, ambient + frame.SunColor * sun, copy.Material.Lit);
+    }
+
+    /// <summary>
+    /// A vertex's colour under <paramref name="light"/> (<see cref="LightFor"/>), fogged, packed for
+    /// <see cref="Shaded.Color"/>: its position in the mesh's GL frame, its own colour as bytes R, G, B, A in memory order.
+    /// </summary>
+    public static uint Color(in Copy copy, Vector3 position, Vector3 light, uint own)
+    {
+        var material = copy.Material;
         var vertexColor = new Vector4(own & 0xFF, (own >> 8) & 0xFF, (own >> 16) & 0xFF, own >> 24) * (1f / 255f);
         var color = Shoulder(new Vector3(vertexColor.X, vertexColor.Y, vertexColor.Z) * new Vector3(copy.Tint.X, copy.Tint.Y, copy.Tint.Z) * light);
 
@@ -129,6 +137,9 @@ internal static class WorldVertices
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 Shoulder(Vector3 c)
     {
+        // Below the knee the curve adds exactly nothing.
+        if (c.X <= 0.75f && c.Y <= 0.75f && c.Z <= 0.75f)
+            return c;
         var x = Vector3.Clamp(c - new Vector3(0.75f), Vector3.Zero, Vector3.One);
         var curve = x * (Vector3.One + x * (new Vector3(-1.9517892f) + x * (new Vector3(2.2803064f) + x * (new Vector3(-1.5110626f) + x * 0.42843006f))));
         return Vector3.Min(c, new Vector3(0.75f)) + curve;
