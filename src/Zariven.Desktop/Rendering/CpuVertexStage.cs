@@ -14,9 +14,9 @@ namespace Zariven.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class CpuVertexStage : IDisposable
 {
-    // Source vertices a part of the frame takes at most, each part handed to the rasteriser once
-    // drawn: small enough that its threads fill pixels while the rest is sent (at top speed
-    // 12 000–16 000 measured alike, 24 000 added 1 ms to the swap), and within 16-bit indices.
+    // Source vertices a part of the frame takes at most, each part but the last handed to the
+    // rasteriser once drawn: small enough that its threads fill pixels while the rest is sent (at
+    // top speed 8 000–12 000 measured alike, 4 000 and 18 000 slower), and within 16-bit indices.
     private const int ChunkVertices = 12_000;
     // One index short of what 16 bits reach: the last value marks a vertex no kept triangle uses.
     private const int MaxMeshVertices = ushort.MaxValue;
@@ -302,7 +302,12 @@ internal sealed unsafe class CpuVertexStage : IDisposable
             DrawCalls++;
         }
         TrianglesToGl += (insideTotal + clippedTotal) / 3;
-        RasterHandOff.Now();
+        // The last part goes with what is drawn next (the sky): two hand-offs in a row cost more
+        // than the little filling they would let start early.
+        if (end < _jobCount)
+            RasterHandOff.Now();
+        else
+            RasterHandOff.Submitted(vertices);
     }
 
     // GL buffers big enough for a draw, made anew (and pointed to by the vertex array) when one outgrows them.
