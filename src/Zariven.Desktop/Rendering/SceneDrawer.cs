@@ -165,12 +165,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var count = 0;
         var batches = runtime.Registry<StaticGeometry>();
         for (var i = 0; i < batches.Count; i++)
-        {
-            var parts = batches[i].Parts;
-            for (var p = 0; p < parts.Count; p++)
-                Preload(parts[p]);
-            count += parts.Count;
-        }
+            count += Preload(batches[i]);
         var renderers = runtime.Registry<MeshRenderer>();
         for (var i = 0; i < renderers.Count; i++)
             count += Preload(renderers[i]);
@@ -185,21 +180,24 @@ internal sealed unsafe class SceneDrawer : IDisposable
         runtime.CollectWaitingCopies(_waiting);
         foreach (var copy in _waiting)
         {
-            _waitingGeometry.Clear();
-            _waitingRenderers.Clear();
             copy.GetComponentsInChildren(_waitingGeometry, includeInactive: true);
             foreach (var geometry in _waitingGeometry)
-            {
-                for (var p = 0; p < geometry.Parts.Count; p++)
-                    Preload(geometry.Parts[p]);
-            }
+                Preload(geometry);
+            _waitingGeometry.Clear();
             copy.GetComponentsInChildren(_waitingRenderers, includeInactive: true);
             foreach (var renderer in _waitingRenderers)
                 Preload(renderer);
+            _waitingRenderers.Clear();
         }
         _waiting.Clear();
-        _waitingGeometry.Clear();
-        _waitingRenderers.Clear();
+    }
+
+    private int Preload(StaticGeometry geometry)
+    {
+        var parts = geometry.Parts;
+        for (var p = 0; p < parts.Count; p++)
+            Preload(parts[p]);
+        return parts.Count;
     }
 
     private int Preload(MeshRenderer renderer)
